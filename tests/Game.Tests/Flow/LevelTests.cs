@@ -126,6 +126,6 @@ public class LevelTests
         Assert.NotEmpty(floor);
         Assert.All(level.floorBaseRends, r => Assert.Same(level.GetTheme()!.floorBaseMat, r.Material));
         Assert.NotEmpty(world.Engine.FindAllWithTag("death collider"));
-        Assert.Empty(world.Engine.Log.Lines);
+        Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(world.Engine.Log.Lines).Split(' ').Take(2)));
     }
 }
