@@ -13,7 +13,11 @@ public sealed partial class RenderWorld
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    public RenderWorld(Engine engine) => Engine = engine;
+    public RenderWorld(Engine engine)
+    {
+        Engine = engine;
+        engine.AddStageHook(FrameStage.LateSystems, Simulate);
+    }
 
     public Engine Engine { get; }
 
@@ -29,6 +33,18 @@ public sealed partial class RenderWorld
     public DrawList<RoundShadow> Shadows { get; } = new();
 
     public DrawList<Outline> Outlines { get; } = new();
+
+    public DrawList<ParticleSystem> ParticleSystems { get; } = new();
+
+    public DrawList<TextLabel> TextLabels { get; } = new();
+
+    public DrawList<SpriteRenderer> Sprites { get; } = new();
+
+    public DrawList<TrailRenderer> Trails { get; } = new();
+
+    public DrawList<UI.Canvas> Canvases { get; } = new();
+
+    public DrawList<Input.Joystick> Joysticks { get; } = new();
 
     /// <summary>The light and ambient colour used while no light is enabled.</summary>
     public Color DefaultAmbientColor { get; set; } = new(0.55f, 0.55f, 0.6f);
@@ -59,4 +75,20 @@ public sealed partial class RenderWorld
 
     /// <summary>The first enabled light, or null.</summary>
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+
+    /// <summary>Moves the particles and lays the trails' points, once a frame after the game's own callbacks.</summary>
+    private void Simulate(float deltaSeconds)
+    {
+        var particleSystems = ParticleSystems.Items;
+        for (var i = 0; i < particleSystems.Length; i++)
+        {
+            particleSystems[i].Simulate(deltaSeconds);
+        }
+        var now = Engine.Time.NowPrecise;
+        var trails = Trails.Items;
+        for (var i = 0; i < trails.Length; i++)
+        {
+            trails[i].Record(now);
+        }
+    }
 }
