@@ -33,7 +33,7 @@ public readonly struct Tween : IEquatable<Tween>
     public float Duration => Live?.Duration ?? 0f;
 
     /// <summary>Seconds advanced since the start; 0 once ended.</summary>
-    public float Elapsed => Live?.Elapsed ?? 0f;
+    public float Elapsed => (float)(Live?.Elapsed ?? 0d);
 
     internal TweenState? Live => IsActive ? state : null;
 
@@ -48,7 +48,10 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Chooses the clock: every frame (default) or every physics step. Ignored for a step of a sequence.</summary>
     public Tween SetUpdate(TweenUpdate update)
     {
-        Live?.Update = update;
+        if (Live is { } live)
+        {
+            live.System.SetUpdate(live, update);
+        }
         return this;
     }
 

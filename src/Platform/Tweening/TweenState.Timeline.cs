@@ -39,7 +39,7 @@ internal sealed partial class TweenState
     /// Runs the timeline up to <paramref name="time"/>, step by step in the order they were added. A callback that
     /// pauses or kills the sequence stops the pass at once, and a paused sequence keeps the time of that callback.
     /// </summary>
-    private void MoveTimelineTo(float time)
+    private void MoveTimelineTo(double time)
     {
         var allDone = true;
         var count = steps?.Count ?? 0;
@@ -50,12 +50,12 @@ internal sealed partial class TweenState
             {
                 continue;
             }
-            if (time < step.Start)
+            if (time < step.Start - EndSlackSeconds)
             {
                 allDone = false;
                 continue;
             }
-            var eventTime = step.Start;
+            double eventTime = step.Start;
             var tween = step.Tween;
             if (tween is null)
             {
@@ -83,7 +83,7 @@ internal sealed partial class TweenState
                 }
                 if (tween.IsAlive)
                 {
-                    tween.MoveTo(time - step.Start);
+                    tween.MoveTo(Math.Max(0d, time - step.Start));
                     eventTime = step.Start + tween.Elapsed;
                 }
                 if (tween.Generation != step.Generation)
@@ -100,14 +100,14 @@ internal sealed partial class TweenState
                 return;
             }
         }
-        Elapsed = MathF.Min(time, Duration);
-        if (allDone && time >= Duration)
+        Elapsed = Math.Min(time, Duration);
+        if (allDone && IsAtEnd(time))
         {
             Complete();
         }
     }
 
-    private bool Interrupted(float eventTime)
+    private bool Interrupted(double eventTime)
     {
         if (!IsAlive)
         {
@@ -117,7 +117,7 @@ internal sealed partial class TweenState
         {
             return false;
         }
-        Elapsed = MathF.Min(eventTime, Duration);
+        Elapsed = Math.Min(eventTime, Duration);
         return true;
     }
 

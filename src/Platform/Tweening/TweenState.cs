@@ -18,6 +18,8 @@ internal enum TweenHome
 /// </summary>
 internal sealed partial class TweenState(TweenSystem system)
 {
+    private const double EndSlackSeconds = 1e-6;
+
     public readonly TweenSystem System = system;
 
     /// <summary>Grows by one when the tween ends (completes or is killed); a handle holds the value it was made with.</summary>
@@ -33,7 +35,9 @@ internal sealed partial class TweenState(TweenSystem system)
 
     public TweenUpdate Update;
     public float Duration;
-    public float Elapsed;
+
+    /// <summary>Seconds advanced since the start, in double precision so long runs of small steps do not drift.</summary>
+    public double Elapsed;
     public bool HasStarted;
     public bool IsPaused;
     public EaseFunction Ease = Tweening.Ease.Default;
@@ -100,7 +104,7 @@ internal sealed partial class TweenState(TweenSystem system)
     public bool BelongsTo(object target) => ReferenceEquals(Target, target) || (target is SceneObject && ReferenceEquals(TargetObject, target));
 
     /// <summary>Advances a tween that runs on its own clock (not a sequence step) by <paramref name="seconds"/>.</summary>
-    public void Advance(float seconds)
+    public void Advance(double seconds)
     {
         if (IsTargetGone)
         {
@@ -133,15 +137,18 @@ internal sealed partial class TweenState(TweenSystem system)
         System.Invoke(StartCallback, this, "start callback");
     }
 
-    /// <summary>Puts the tween at <paramref name="time"/> seconds after its start; at or past its duration it completes.</summary>
-    public void MoveTo(float time)
+    /// <summary>
+    /// Puts the tween at <paramref name="time"/> seconds after its start; at or past its duration it completes. Time
+    /// within a microsecond of the end counts as the end, so 50 physics steps of 0.02 s finish a one-second tween.
+    /// </summary>
+    public void MoveTo(double time)
     {
         if (Property == TweenProperty.Sequence)
         {
             MoveTimelineTo(time);
             return;
         }
-        if (time >= Duration)
+        if (IsAtEnd(time))
         {
             Elapsed = Duration;
             Land();
@@ -149,8 +156,10 @@ internal sealed partial class TweenState(TweenSystem system)
             return;
         }
         Elapsed = time;
-        Apply(Ease(time / Duration));
+        Apply(Ease((float)(time / Duration)));
     }
+
+    private bool IsAtEnd(double time) => time >= Duration - EndSlackSeconds;
 
     private void Complete()
     {

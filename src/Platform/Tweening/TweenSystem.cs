@@ -45,8 +45,8 @@ public sealed partial class TweenSystem
     internal TweenSystem(Engine engine)
     {
         this.engine = engine;
-        engine.AddStageHook(FrameStage.FrameTweens, seconds => Run(frameTweens, TweenHome.FrameList, TweenUpdate.Frame, seconds));
-        engine.AddStageHook(FrameStage.PhysicsUpdate, seconds => Run(physicsTweens, TweenHome.PhysicsList, TweenUpdate.PhysicsStep, seconds));
+        engine.AddStageHook(FrameStage.FrameTweens, seconds => Run(frameTweens, TweenHome.FrameList, seconds));
+        engine.AddStageHook(FrameStage.PhysicsUpdate, seconds => Run(physicsTweens, TweenHome.PhysicsList, seconds));
     }
 
     /// <summary>Tweens and sequences that have not ended, not counting the steps inside sequences.</summary>
@@ -93,6 +93,21 @@ public sealed partial class TweenSystem
         state.Slot = -1;
     }
 
+    /// <summary>Changes a tween's clock; a listed tween moves to the other clock's list at the next update.</summary>
+    internal void SetUpdate(TweenState state, TweenUpdate update)
+    {
+        if (state.Update == update)
+        {
+            return;
+        }
+        state.Update = update;
+        if (state.Home is TweenHome.FrameList or TweenHome.PhysicsList)
+        {
+            ListOf(state.Home)![state.Slot] = null;
+            AddTo(pending, TweenHome.Pending, state);
+        }
+    }
+
     /// <summary>Returns an ended record (and a sequence's steps) to the pool.</summary>
     internal void Recycle(TweenState state)
     {
@@ -121,7 +136,7 @@ public sealed partial class TweenSystem
     private static string DescribeTarget(TweenState state) =>
         state.TargetObject is not null ? $"\"{state.TargetObject.Name}\"" : state.Target?.GetType().Name ?? "nothing";
 
-    private void Run(List<TweenState?> list, TweenHome home, TweenUpdate update, float seconds)
+    private void Run(List<TweenState?> list, TweenHome home, float seconds)
     {
         Distribute();
         var count = list.Count;
@@ -132,13 +147,6 @@ public sealed partial class TweenSystem
                 var state = list[i];
                 if (state is null || !state.IsAlive)
                 {
-                    continue;
-                }
-                if (state.Update != update)
-                {
-                    // Its clock was changed while running: it moves to the other list at the next update.
-                    list[i] = null;
-                    AddTo(pending, TweenHome.Pending, state);
                     continue;
                 }
                 state.Advance(seconds);
