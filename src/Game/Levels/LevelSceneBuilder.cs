@@ -1,0 +1,133 @@
+using System.Numerics;
+using Game.Flow;
+using Platform.Core;
+using Platform.Objects;
+using Platform.Rendering;
+
+namespace Game.Levels;
+
+/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes and the finish line.</summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>How far below the lowest floor the death volume waits, in world units.</summary>
+    public const float DeathDepth = 6f;
+
+    public static SceneObject Build(Engine engine, LevelReadResult read)
+    {
+        if (read.Level is null)
+        {
+            var error = engine.CreateObject("Level Error");
+            error.AddComponent<LevelError>(e => e.Messages = read.Errors);
+            foreach (var message in read.Errors)
+            {
+                engine.Log.Write(message);
+            }
+            return error;
+        }
+        return Build(engine, read.Level);
+    }
+
+    /// <summary>Builds the level; creation callbacks run once the whole level stands.</summary>
+    public static SceneObject Build(Engine engine, LevelData data) => engine.Construct(() => BuildTree(engine, data));
+
+    private static SceneObject BuildTree(Engine engine, LevelData data)
+    {
+        var root = engine.CreateObject("Level");
+        var level = root.AddComponent<Level>();
+        root.AddComponent<LevelBuilder>();
+        var layout = root.AddComponent<LevelLayout>(l => l.Data = data);
+        MeasureFloor(data, layout);
+
+        level.activeTheme = BuildThemes(root, (LevelTheme.ThemeType)data.Theme);
+        BuildFloor(root, data, level);
+        BuildWater(root, data, layout);
+        BuildDeathZones(root, data, layout);
+        root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
+        engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");
+        var finish = root.CreateChild("Finish Line", layout.FinishPoint);
+        level.finishLine = finish.AddComponent<FinishLine>();
+        return root;
+    }
+
+    private static LevelTheme BuildThemes(SceneObject root, LevelTheme.ThemeType active)
+    {
+        var themes = root.CreateChild("Themes");
+        LevelTheme? chosen = null;
+        foreach (var type in Enum.GetValues<LevelTheme.ThemeType>())
+        {
+            var theme = themes.CreateChild(type + " Theme").AddComponent<LevelTheme>(t => ThemePalettes.Fill(t, type));
+            if (type == active)
+            {
+                chosen = theme;
+            }
+        }
+        return chosen!;
+    }
+
+    private static void BuildFloor(SceneObject root, LevelData data, Level level)
+    {
+        var floor = root.CreateChild("Floor");
+        var cube = PrimitiveMeshes.Cube("Floor Block");
+        for (var i = 0; i < data.Floor.Count; i++)
+        {
+            var block = data.Floor[i];
+            var item = floor.CreateChild($"Floor Block {i}", new Vector3(block.X, block.Height - block.Depth / 2f, block.Z));
+            item.Tag = "floor";
+            item.Transform.LocalScale = new Vector3(block.Width, block.Depth, block.Length);
+            item.AddComponent<MeshFilter>(f => f.Mesh = cube);
+            var renderer = item.AddComponent<MeshRenderer>();
+            ListFor(level, block.Material).Add(renderer);
+        }
+    }
+
+    private static List<MeshRenderer> ListFor(Level level, FloorMaterialSlot slot) => slot switch
+    {
+        FloorMaterialSlot.Snow => level.floorSnowRends,
+        FloorMaterialSlot.SnowX2 => level.floorSnowx2Rends,
+        FloorMaterialSlot.TopExposed => level.floorTopExposedRends,
+        _ => level.floorBaseRends,
+    };
+
+    private static void BuildWater(SceneObject root, LevelData data, LevelLayout layout)
+    {
+        if (data.WaterHeight is not { } height)
+        {
+            return;
+        }
+        var centre = (layout.Min + layout.Max) / 2f;
+        var water = root.CreateChild("Water", new Vector3(centre.X, height, centre.Z));
+        var extent = MathF.Max(layout.Max.X - layout.Min.X, layout.Max.Z - layout.Min.Z) + 160f;
+        water.AddComponent<MeshFilter>(f => f.Mesh = PrimitiveMeshes.Plane(extent, "Water"));
+        water.AddComponent<MeshRenderer>();
+        water.AddComponent<Water>();
+    }
+
+    private static void BuildDeathZones(SceneObject root, LevelData data, LevelLayout layout)
+    {
+        var zones = root.CreateChild("Death Zones");
+        var centre = (layout.Min + layout.Max) / 2f;
+        var below = zones.CreateChild("Below The Level", new Vector3(centre.X, layout.Min.Y - DeathDepth, centre.Z));
+        below.Tag = "death collider";
+        below.Transform.LocalScale = new Vector3(layout.Max.X - layout.Min.X + 200f, 2f, layout.Max.Z - layout.Min.Z + 200f);
+        for (var i = 0; i < data.DeathZones.Count; i++)
+        {
+            var zone = data.DeathZones[i];
+            var item = zones.CreateChild($"Death Zone {i}", new Vector3(zone.X, zone.Y, zone.Z));
+            item.Tag = "death collider";
+            item.Transform.LocalScale = new Vector3(zone.Width, zone.Height, zone.Length);
+        }
+    }
+
+    private static void MeasureFloor(LevelData data, LevelLayout layout)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var block in data.Floor)
+        {
+            min = Vector3.Min(min, new Vector3(block.X - block.Width / 2f, block.Height, block.Z - block.Length / 2f));
+            max = Vector3.Max(max, new Vector3(block.X + block.Width / 2f, block.Height, block.Z + block.Length / 2f));
+        }
+        layout.Min = min;
+        layout.Max = max;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Game.Analytics;
+using Game.CameraRig;
+using Game.Flow;
+using Game.Player;
+using Game.Progression;
+using Game.Scoring;
+using Game.UI;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.Rendering;
+
+namespace Game.Scenes;
+
+/// <summary>The main scene (build index 0): the managers, the player, the camera rig, the light and the UI.</summary>
+public static class MainScene
+{
+    public static void Build(Engine engine, int numberOfLevels)
+    {
+        var managers = engine.CreateObject("Managers");
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        managers.AddComponent<GameSettings>();
+        managers.AddComponent<CPISettings>();
+        managers.AddComponent<GASuite>();
+        managers.AddComponent<ComboSystem>();
+        managers.AddComponent<Tutorial>();
+
+        engine.CreateObject("Controls").AddComponent<Controls>();
+        engine.CreateObject("Player").AddComponent<Player.Player>();
+
+        var rig = engine.CreateObject("Camera Rig");
+        rig.AddComponent<CameraMovement>();
+        var camera = rig.CreateChild("Main Camera", new Vector3(0f, 14f, -11f));
+        camera.Transform.EulerAngles = new Vector3(48f, 0f, 0f);
+        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Intensity = 0.85f;
+            l.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
+        });
+
+        var ui = engine.CreateObject("UI");
+        ui.AddComponent<UIManager>();
+        ui.AddComponent<FXManager>();
+        ui.AddComponent<LevelProgressionBar>();
+    }
+}
