@@ -185,8 +185,13 @@ public sealed partial class NavigationAgent : Component
         placedSurfaceVersion = world?.SurfaceVersion ?? -1;
         if (world is null || !world.TryPlace(point, out var foundSurface, out var foundRect, out var onSurface))
         {
+            // Off every surface: no path, but the destination is kept for when a surface turns up under the agent.
             mesh = null;
             rect = -1;
+            planned = false;
+            corners.Clear();
+            PathStatus = NavigationPathStatus.Invalid;
+            RemainingDistance = float.PositiveInfinity;
             return false;
         }
         surface = foundSurface;

@@ -160,5 +160,56 @@ public class NavigationAgentTests
         Assert.Equal(-1f, agent.Transform.Forward.Z, 3);
     }
 
+    [Theory]
+    [InlineData(15f, 0.3f, NavigationPathStatus.Complete, 15f, 0.3f)]  // up a low step
+    [InlineData(25f, 1.2f, NavigationPathStatus.Partial, 19.5f, 0.3f)] // a ledge too high: stops short of its foot
+    public void Agents_walk_up_low_steps_but_not_ledges(float x, float y, NavigationPathStatus status, float endX, float endY)
+    {
+        var f = new NavigationFixture([new WalkableBox(0, 0, 10, 10, 0), new WalkableBox(10, 0, 20, 10, 0.3f), new WalkableBox(20, 0, 30, 10, 1.2f)]);
+        var agent = f.Agent(new Vector3(2, 0, 5));
+
+        agent.SetDestination(new Vector3(x, y, 5));
+        f.T.Seconds(8f);
+
+        Assert.Equal(status, agent.PathStatus);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.Equal(new Vector3(endX, endY, 5), agent.Transform.Position, new Vector3Comparer(1e-3f));
+    }
+
+    [Fact]
+    public void Agents_on_a_surface_that_goes_away_stop_with_no_path()
+    {
+        var f = new NavigationFixture([new WalkableBox(0, 0, 20, 10, 0)]);
+        var agent = f.Agent(new Vector3(3, 0, 5));
+        agent.SetDestination(new Vector3(15, 0, 5));
+        f.T.Seconds(0.5f);
+
+        f.T.Engine.Destroy(f.Surface.SceneObject);
+        f.T.Frames(2);
+        var stoppedAt = agent.Transform.Position;
+        f.T.Seconds(1f);
+
+        Assert.False(agent.IsOnSurface);
+        Assert.Equal(NavigationPathStatus.Invalid, agent.PathStatus);
+        Assert.False(agent.HasPath);
+        Assert.Equal(stoppedAt, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void Rebuilding_a_surface_moves_its_agents_onto_the_new_one_and_replans_their_paths()
+    {
+        var f = new NavigationFixture(Levels.TwoIslands());
+        var agent = f.Agent(new Vector3(2, 0, 5));
+        agent.SetDestination(new Vector3(18, 0, 5));
+        Assert.Equal(NavigationPathStatus.Partial, agent.PathStatus);
+
+        f.Surface.Areas.Add(new WalkableBox(10, 4, 12, 6, 0)); // a bridge over the gap
+        f.Surface.Build();
+        f.T.Seconds(8f);
+
+        Assert.Equal(NavigationPathStatus.Complete, agent.PathStatus);
+        Assert.Equal(new Vector3(18, 0, 5), agent.Transform.Position, new Vector3Comparer(1e-3f));
+    }
+
     private static Vector2 Plan(Vector3 v) => new(v.X, v.Z);
 }
