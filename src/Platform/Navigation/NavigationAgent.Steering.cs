@@ -35,7 +35,8 @@ public sealed partial class NavigationAgent
         }
         else if (mesh is not null && !Vectors.NearlyEqual(Transform.Position, lastWritten))
         {
-            velocity = Vector2.Zero;
+            // Moved from outside: carry on from there. The velocity stays, so a body's pose written back by physics
+            // does not stall the agent; a teleport that should stop it goes through Warp.
             PlaceFromTransform();
         }
         if (!IsOnSurface)

@@ -161,9 +161,10 @@ public sealed partial class NavigationAgent : Component
     {
         if (IsActiveAndEnabled)
         {
-            if (!IsOnSurface && world is not null && placedSurfaceVersion != world.SurfaceVersion)
+            if (!IsOnSurface && world is not null && placedSurfaceVersion != world.SurfaceVersion
+                && Place(Transform.Position - new Vector3(0f, BaseOffset, 0f)))
             {
-                Place(Transform.Position - new Vector3(0f, BaseOffset, 0f));
+                WriteTransform(turn: false, 0f);
             }
             if (IsOnSurface)
             {

@@ -211,5 +211,23 @@ public class NavigationAgentTests
         Assert.Equal(new Vector3(18, 0, 5), agent.Transform.Position, new Vector3Comparer(1e-3f));
     }
 
+    [Fact]
+    public void An_agent_moved_from_outside_carries_on_from_where_it_was_put()
+    {
+        var f = new NavigationFixture([new WalkableBox(0, 0, 20, 10, 0)]);
+        var agent = f.Agent(new Vector3(3, 0, 5));
+        agent.SetDestination(new Vector3(15, 0, 8));
+        f.T.Seconds(0.5f);
+
+        agent.Transform.Position = new Vector3(10, 0.4f, 2);
+        f.T.Frames(2); // at least one physics step
+        var after = agent.Transform.Position;
+        f.T.Seconds(6f);
+
+        Assert.True(Vector3.Distance(after, new Vector3(10, 0, 2)) < 0.2f, $"{after} is not near where it was put");
+        Assert.Equal(0f, after.Y);
+        Assert.Equal(new Vector3(15, 0, 8), agent.Transform.Position, new Vector3Comparer(1e-3f));
+    }
+
     private static Vector2 Plan(Vector3 v) => new(v.X, v.Z);
 }
