@@ -30,8 +30,8 @@ namespace Platform.Tweening;
 /// callback runs. A duration of 0 (or less) completes on the first update.</item>
 /// <item>A tween whose target (transform, component or scene object) is destroyed is killed at its next update, without
 /// callbacks. Tweens keep running on inactive objects.</item>
-/// <item>Tweens made or killed inside a tween callback take effect at the next update; nothing is added to the lists
-/// while they are walked, and a running tween allocates nothing.</item>
+/// <item>A tween made inside a tween callback waits for the next update (nothing joins a list while it is walked);
+/// a kill takes effect at once. A running tween allocates nothing, and ended records are pooled.</item>
 /// </list>
 /// Main thread only.
 /// </summary>

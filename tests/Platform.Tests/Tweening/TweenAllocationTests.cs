@@ -42,8 +42,10 @@ public class TweenAllocationTests
         {
             box.TweenPositionX(1f, 0f);
         }
+        image.TweenAlpha(0f, 0f); // the first call makes the cached accessor delegates
+        image.TweenFill(1f, 0f);
         t.Frames(1); // all completed and pooled
-        Assert.Equal(30, t.Tweens().PooledCount);
+        Assert.Equal(32, t.Tweens().PooledCount);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
