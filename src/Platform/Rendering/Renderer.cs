@@ -9,6 +9,8 @@ namespace Platform.Rendering;
 public abstract class Renderer : Component, IDrawListItem
 {
     private Material[] materials = [];
+    private System.Numerics.Matrix4x4 cachedLocalToWorld;
+    private int cachedVersion = -1;
 
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
@@ -38,6 +40,21 @@ public abstract class Renderer : Component, IDrawListItem
     {
         get => materials;
         set => materials = value ?? [];
+    }
+
+    /// <summary>The object's local-to-world matrix, recomputed only when its transform (or an ancestor's) changed.</summary>
+    public System.Numerics.Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var version = Transform.Version;
+            if (version != cachedVersion)
+            {
+                cachedLocalToWorld = Transform.LocalToWorld;
+                cachedVersion = version;
+            }
+            return cachedLocalToWorld;
+        }
     }
 
     /// <summary>True when the renderer is in the draw lists (enabled on an active object).</summary>
