@@ -29,6 +29,14 @@ public class MagicCollision : Component
 
     public virtual List<Collider> GetColliders() => cols;
 
+    public void SetPhysicsMaterial(PhysicsMaterial aMat)
+    {
+        foreach (var collider in cols)
+        {
+            collider.Material = aMat;
+        }
+    }
+
     public void MakeTrigger()
     {
         foreach (var collider in cols)

@@ -11,4 +11,6 @@ public class FinishLine : Component
     public virtual void SetTheme(LevelTheme aTheme) { }
 
     public virtual void OnAiRemoved() { }
+
+    public virtual void OnHitPlayer() { }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Game.Common;
 using Game.Flow;
 using Platform.Core;
+using Platform.Navigation;
 using Platform.Objects;
+using Platform.Physics;
 using Platform.Rendering;
 
 namespace Game.Levels;
@@ -40,6 +43,7 @@ public static class LevelSceneBuilder
 
         level.activeTheme = BuildThemes(root, (LevelTheme.ThemeType)data.Theme);
         BuildFloor(root, data, level);
+        BuildNavigation(root, data);
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
@@ -73,11 +77,25 @@ public static class LevelSceneBuilder
             var block = data.Floor[i];
             var item = floor.CreateChild($"Floor Block {i}", new Vector3(block.X, block.Height - block.Depth / 2f, block.Z));
             item.Tag = "floor";
+            item.Layer = GameLayers.Floor;
             item.Transform.LocalScale = new Vector3(block.Width, block.Depth, block.Length);
+            item.AddComponent<BoxCollider>();
             item.AddComponent<MeshFilter>(f => f.Mesh = cube);
             var renderer = item.AddComponent<MeshRenderer>();
             ListFor(level, block.Material).Add(renderer);
         }
+    }
+
+    /// <summary>One surface over every floor block; the manager builds it on its first frame.</summary>
+    private static void BuildNavigation(SceneObject root, LevelData data)
+    {
+        var holder = root.CreateChild("Navigation");
+        var surface = holder.AddComponent<NavigationSurface>();
+        foreach (var block in data.Floor)
+        {
+            surface.Areas.Add(new WalkableBox(block.X - block.Width / 2f, block.Z - block.Length / 2f, block.X + block.Width / 2f, block.Z + block.Length / 2f, block.Height));
+        }
+        holder.AddComponent<NavigationManager>(m => m.surfaces = [surface]);
     }
 
     private static List<MeshRenderer> ListFor(Level level, FloorMaterialSlot slot) => slot switch
@@ -109,12 +127,14 @@ public static class LevelSceneBuilder
         var below = zones.CreateChild("Below The Level", new Vector3(centre.X, layout.Min.Y - DeathDepth, centre.Z));
         below.Tag = "death collider";
         below.Transform.LocalScale = new Vector3(layout.Max.X - layout.Min.X + 200f, 2f, layout.Max.Z - layout.Min.Z + 200f);
+        below.AddComponent<BoxCollider>(c => c.IsTrigger = true);
         for (var i = 0; i < data.DeathZones.Count; i++)
         {
             var zone = data.DeathZones[i];
             var item = zones.CreateChild($"Death Zone {i}", new Vector3(zone.X, zone.Y, zone.Z));
             item.Tag = "death collider";
             item.Transform.LocalScale = new Vector3(zone.Width, zone.Height, zone.Length);
+            item.AddComponent<BoxCollider>(c => c.IsTrigger = true);
         }
     }
 

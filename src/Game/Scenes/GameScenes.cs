@@ -16,6 +16,7 @@ public static class GameScenes
         engine.SetService(launch);
         engine.SetService(levels);
         engine.GetOrAddService(_ => new GameRunStats());
+        Common.GameLayers.Register(engine);
         levels.Register(engine);
         engine.Scenes.Register(new SceneDefinition(MainSceneIndex, "Main", context => MainScene.Build(context.Engine, levels.Count)));
         if (launch.Level is { } level)

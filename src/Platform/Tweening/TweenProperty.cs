@@ -24,13 +24,13 @@ internal enum TweenProperty
     /// <summary>A swing of the local scale out from its start and back.</summary>
     PunchScale,
 
-    /// <summary>A float through a getter and a setter, or a fill target.</summary>
+    /// <summary>A float through a getter and a setter.</summary>
     Float,
 
     /// <summary>A vector through a getter and a setter.</summary>
     Vector,
 
-    /// <summary>A colour through a getter and a setter, or a colour target.</summary>
+    /// <summary>A colour through a getter and a setter.</summary>
     Color,
 
     /// <summary>Only the alpha of a colour; the other channels are left as they are each update.</summary>

@@ -44,8 +44,12 @@ internal sealed partial class TweenState
     public Action<Vector3>? SetVector;
     public Func<Color>? GetColor;
     public Action<Color>? SetColor;
-    public IColorTarget? ColorTarget;
-    public IFillTarget? FillTarget;
+
+    /// <summary>Accessors that take the tween's <see cref="Target"/> as their argument (no closure to allocate).</summary>
+    public Func<object, float>? GetFloatOf;
+    public Action<object, float>? SetFloatOf;
+    public Func<object, Color>? GetColorOf;
+    public Action<object, Color>? SetColorOf;
 
     /// <summary>Reads the from-value at the tween's start.</summary>
     private void CaptureStart()
@@ -78,7 +82,7 @@ internal sealed partial class TweenState
                 FromRotation = Transform!.LocalRotation;
                 break;
             case TweenProperty.Float:
-                FromScalar = FillTarget is not null ? FillTarget.FillAmount : GetFloat!();
+                FromScalar = GetFloatOf is not null ? GetFloatOf(Target!) : GetFloat!();
                 break;
             case TweenProperty.Vector:
                 FromVector = GetVector!();
@@ -206,9 +210,9 @@ internal sealed partial class TweenState
 
     private void WriteFloat(float value)
     {
-        if (FillTarget is not null)
+        if (SetFloatOf is not null)
         {
-            FillTarget.FillAmount = value;
+            SetFloatOf(Target!, value);
         }
         else
         {
@@ -216,13 +220,13 @@ internal sealed partial class TweenState
         }
     }
 
-    private Color ReadColor() => ColorTarget is not null ? ColorTarget.Color : GetColor!();
+    private Color ReadColor() => GetColorOf is not null ? GetColorOf(Target!) : GetColor!();
 
     private void WriteColor(Color value)
     {
-        if (ColorTarget is not null)
+        if (SetColorOf is not null)
         {
-            ColorTarget.Color = value;
+            SetColorOf(Target!, value);
         }
         else
         {
@@ -261,7 +265,9 @@ internal sealed partial class TweenState
         SetVector = null;
         GetColor = null;
         SetColor = null;
-        ColorTarget = null;
-        FillTarget = null;
+        GetFloatOf = null;
+        SetFloatOf = null;
+        GetColorOf = null;
+        SetColorOf = null;
     }
 }

@@ -60,33 +60,46 @@ public sealed partial class TweenSystem
         return new Tween(state);
     }
 
-    /// <summary>Tweens the colour of <paramref name="target"/>, all four channels.</summary>
-    public Tween ToColor(IColorTarget target, Color endValue, float seconds)
+    /// <summary>
+    /// Tweens a float of <paramref name="target"/> through accessors that receive the target, so static lambdas do and
+    /// making the tween allocates nothing: <c>To(image, static i => ((UIImage)i).FillAmount, static (i, v) => ((UIImage)i).FillAmount = v, 1f, 0.5f)</c>.
+    /// The target is also what kill-by-target matches and, as a component or scene object, what ends the tween when destroyed.
+    /// </summary>
+    public Tween To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, float seconds)
     {
         ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var state = Create(TweenProperty.Float, seconds, target);
+        state.GetFloatOf = getter;
+        state.SetFloatOf = setter;
+        state.ToScalar = endValue;
+        return new Tween(state);
+    }
+
+    /// <summary>Tweens a colour of <paramref name="target"/>, all four channels, through accessors that receive the target.</summary>
+    public Tween To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
         var state = Create(TweenProperty.Color, seconds, target);
-        state.ColorTarget = target;
+        state.GetColorOf = getter;
+        state.SetColorOf = setter;
         state.ToColor = endValue;
         return new Tween(state);
     }
 
-    /// <summary>Tweens only the alpha of <paramref name="target"/>'s colour; the colour is read every update.</summary>
-    public Tween ToAlpha(IColorTarget target, float endAlpha, float seconds)
+    /// <summary>Tweens only the alpha of a colour of <paramref name="target"/>, through accessors that receive the target.</summary>
+    public Tween ToAlpha(object target, Func<object, Color> getter, Action<object, Color> setter, float endAlpha, float seconds)
     {
         ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
         var state = Create(TweenProperty.Alpha, seconds, target);
-        state.ColorTarget = target;
+        state.GetColorOf = getter;
+        state.SetColorOf = setter;
         state.ToScalar = endAlpha;
-        return new Tween(state);
-    }
-
-    /// <summary>Tweens the fill amount of <paramref name="target"/> (0 empty .. 1 full).</summary>
-    public Tween ToFill(IFillTarget target, float endAmount, float seconds)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        var state = Create(TweenProperty.Float, seconds, target);
-        state.FillTarget = target;
-        state.ToScalar = endAmount;
         return new Tween(state);
     }
 }

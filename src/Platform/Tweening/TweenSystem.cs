@@ -15,8 +15,9 @@ namespace Platform.Tweening;
 /// moveTween.Kill(); // without completing: no callback runs; killing an empty handle does nothing
 /// </code>
 /// Transforms: <see cref="TransformTweens"/> (positions, single axes, rotations the shortest way, scales, jumps,
-/// punches). Any float, vector or colour: <see cref="To(Func{float}, Action{float}, float, float, object?)"/> and its
-/// overloads. Colour, alpha and fill targets: <see cref="ColorTweens"/>. Timelines: <see cref="Sequence"/>.
+/// punches). Screen elements: <see cref="UiTweens"/> (colour, alpha, outline, fill). Sprites, 3D labels, outlines and
+/// materials: <see cref="RenderingTweens"/>. Any float, vector or colour: <see cref="To(Func{float}, Action{float}, float, float, object?)"/>
+/// and its overloads, including forms whose accessors take the target and so allocate nothing. Timelines: <see cref="Sequence"/>.
 /// <para>Rules every tween keeps:</para>
 /// <list type="bullet">
 /// <item>A new tween waits for its first update (this frame's tween stage, or the next physics step for
@@ -29,8 +30,8 @@ namespace Platform.Tweening;
 /// callback runs. A duration of 0 (or less) completes on the first update.</item>
 /// <item>A tween whose target (transform, component or scene object) is destroyed is killed at its next update, without
 /// callbacks. Tweens keep running on inactive objects.</item>
-/// <item>Tweens made or killed inside a tween callback take effect at the next update; nothing is added to the lists
-/// while they are walked, and a running tween allocates nothing.</item>
+/// <item>A tween made inside a tween callback waits for the next update (nothing joins a list while it is walked);
+/// a kill takes effect at once. A running tween allocates nothing, and ended records are pooled.</item>
 /// </list>
 /// Main thread only.
 /// </summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Platform.Mathematics;
+using Platform.Rendering;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Tests.Tweening;
 
@@ -12,7 +14,7 @@ public class SequenceTests
     {
         var t = new TestEngine();
         var holder = t.NewTransform(position: new Vector3(0f, -1.5f, 0f));
-        var label = t.Engine.CreateObject("label").AddComponent<Swatch>();
+        var label = t.Engine.CreateObject("label").AddComponent<TextLabel>();
         var completions = 0;
         var rise = t.Tweens().Sequence()
             .Append(holder.TweenLocalPositionY(0.5f, 0.5f).SetEase(Ease.Linear))
@@ -40,7 +42,7 @@ public class SequenceTests
     public void Joined_steps_and_callbacks_run_at_their_own_times()
     {
         var t = new TestEngine();
-        var image = t.Engine.CreateObject("image").AddComponent<Swatch>(s => s.Color = Color.Clear);
+        var image = t.Engine.CreateObject("image").AddComponent<UIImage>(s => s.Color = Color.Clear);
         var outline = Color.Clear;
         var journal = new List<string>();
         var sequence = t.Tweens().Sequence()
@@ -63,7 +65,7 @@ public class SequenceTests
     public void A_step_pausing_itself_at_its_start_holds_the_whole_sequence_until_resumed()
     {
         var t = new TestEngine();
-        var image = t.Engine.CreateObject("image").AddComponent<Swatch>(s => s.Color = Color.Clear);
+        var image = t.Engine.CreateObject("image").AddComponent<UIImage>(s => s.Color = Color.Clear);
         var outline = Color.Clear;
         Tween fade = default;
         fade = image.TweenAlpha(1f, 1f).SetEase(Ease.Linear).OnStart(() => fade.Pause());

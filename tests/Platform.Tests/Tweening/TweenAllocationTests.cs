@@ -1,9 +1,10 @@
 using System.Numerics;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Tests.Tweening;
 
-/// <summary>Running tweens allocate nothing, and a warm pool makes new transform tweens without allocating.</summary>
+/// <summary>Running tweens allocate nothing, and a warm pool makes new tweens without allocating.</summary>
 public class TweenAllocationTests
 {
     [Fact]
@@ -32,21 +33,26 @@ public class TweenAllocationTests
     }
 
     [Fact]
-    public void New_transform_tweens_come_from_the_pool_without_allocating()
+    public void New_transform_and_screen_element_tweens_come_from_the_pool_without_allocating()
     {
         var t = new TestEngine();
         var box = t.NewTransform();
-        for (var i = 0; i < 20; i++)
+        var image = box.SceneObject.AddComponent<UIImage>();
+        for (var i = 0; i < 30; i++)
         {
             box.TweenPositionX(1f, 0f);
         }
+        image.TweenAlpha(0f, 0f); // the first call makes the cached accessor delegates
+        image.TweenFill(1f, 0f);
         t.Frames(1); // all completed and pooled
-        Assert.Equal(20, t.Tweens().PooledCount);
+        Assert.Equal(32, t.Tweens().PooledCount);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 10; i++)
         {
             box.TweenPositionX(1f, 0f).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep).Kill();
+            image.TweenAlpha(0f, 1f).Kill();
+            image.TweenFill(1f, 1f).Kill();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 

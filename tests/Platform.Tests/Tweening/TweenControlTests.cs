@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Running;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Tests.Tweening;
 
@@ -116,8 +117,8 @@ public class TweenControlTests
     public void Killing_the_tweens_of_a_scene_object_reaches_its_transform_and_its_components()
     {
         var t = new TestEngine();
-        var image = t.Engine.CreateObject("image").AddComponent<Swatch>();
-        var bystander = t.Engine.CreateObject("bystander").AddComponent<Swatch>();
+        var image = t.Engine.CreateObject("image").AddComponent<UIImage>();
+        var bystander = t.Engine.CreateObject("bystander").AddComponent<UIImage>();
         var move = image.Transform.TweenLocalPositionY(1f, 1f);
         var fade = image.TweenAlpha(0f, 1f);
         var fill = image.TweenFill(1f, 1f);
@@ -156,7 +157,7 @@ public class TweenControlTests
     public void A_value_tween_stops_when_the_component_it_was_made_for_is_destroyed()
     {
         var t = new TestEngine();
-        var owner = t.Engine.CreateObject("power-up").AddComponent<Swatch>(s => s.Speed = 5f);
+        var owner = t.Engine.CreateObject("power-up").AddComponent<Mover>(s => s.Speed = 5f);
         var writes = 0;
         var countdown = t.Tweens().To(() => owner.Speed, value => { owner.Speed = value; writes++; }, 0f, 1f, owner);
         t.Frames(5);

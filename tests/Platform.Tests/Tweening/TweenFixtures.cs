@@ -5,13 +5,9 @@ using Platform.Tweening;
 
 namespace Platform.Tests.Tweening;
 
-/// <summary>A component with a colour and a fill amount, standing in for a UI image.</summary>
-internal sealed class Swatch : Component, IColorTarget, IFillTarget
+/// <summary>A component with a plain float, as game components have (a speed, a countdown).</summary>
+internal sealed class Mover : Component
 {
-    public Color Color { get; set; } = Color.White;
-
-    public float FillAmount { get; set; }
-
     public float Speed { get; set; }
 }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Tweening;
+using Platform.UI;
 
 namespace Platform.Tests.Tweening;
 
@@ -11,7 +12,7 @@ public class ValueTweenTests
     public void A_float_tween_reads_its_getter_once_and_keeps_writing_over_outside_changes()
     {
         var t = new TestEngine();
-        var owner = t.Engine.CreateObject("spiral").AddComponent<Swatch>(s => s.Speed = 12.5f);
+        var owner = t.Engine.CreateObject("spiral").AddComponent<Mover>(s => s.Speed = 12.5f);
         var reads = 0;
         t.Tweens().To(() => { reads++; return owner.Speed; }, value => owner.Speed = value, 0f, 1f, owner).SetEase(Ease.QuadIn);
 
@@ -42,7 +43,7 @@ public class ValueTweenTests
     public void A_colour_tween_blends_all_four_channels()
     {
         var t = new TestEngine();
-        var swatch = t.Engine.CreateObject("image").AddComponent<Swatch>(s => s.Color = new Color(1f, 0f, 0f, 0f));
+        var swatch = t.Engine.CreateObject("image").AddComponent<UIImage>(s => s.Color = new Color(1f, 0f, 0f, 0f));
         swatch.TweenColor(new Color(0f, 1f, 0.5f, 1f), 1f).SetEase(Ease.Linear);
 
         t.Seconds(0.5f);
@@ -69,10 +70,10 @@ public class ValueTweenTests
     }
 
     [Fact]
-    public void Fill_and_alpha_targets_take_their_values_at_the_start_and_land_exactly()
+    public void An_image_fill_and_alpha_take_their_values_at_the_start_and_land_exactly()
     {
         var t = new TestEngine();
-        var bar = t.Engine.CreateObject("bar").AddComponent<Swatch>(s => s.FillAmount = 0.4f);
+        var bar = t.Engine.CreateObject("bar").AddComponent<UIImage>(s => s.FillAmount = 0.4f);
         var fill = bar.TweenFill(0.8f, 0.25f).SetEase(Ease.Linear);
         var fade = bar.TweenAlpha(0.25f, 0.25f);
 
