@@ -14,8 +14,8 @@ public static class ThemePalettes
 
     private static readonly Dictionary<LevelTheme.ThemeType, Palette> Palettes = new()
     {
-        [LevelTheme.ThemeType.Grass] = new("#6CC24A", "#8ED65E", "#A7E27A", "#8A5A36", "#3FA9E0CC",
-            "#F4F4F4", "#F2B134", "#E8553E", "#5FAE3E", "#D9D2C3", "#7FCF52", "#9A6540", "#5DBB3F", "#2E5E1E"),
+        [LevelTheme.ThemeType.Grass] = new("#7ACC55", "#8ED65E", "#A7E27A", "#8A5A36", "#3FA9E0CC",
+            "#F4F4F4", "#F2B134", "#E8553E", "#5FAE3E", "#D9D2C3", "#8B5A3C", "#7A4E2E", "#3E9A2C", "#1F4A14"),
         [LevelTheme.ThemeType.Beach] = new("#F1D58A", "#F6E2A8", "#FBEEC6", "#C99B5A", "#2EC4D6CC",
             "#F4F4F4", "#FF8C42", "#3D9BE9", "#F1D58A", "#FFF3D6", "#F6DB95", "#B8864C", "#F1CE73", "#7A5A2A"),
         [LevelTheme.ThemeType.Lava] = new("#4A4046", "#5C4F55", "#6E6066", "#E2522A", "#FF6A1ACC",

@@ -52,6 +52,11 @@ public class Spiral : Component
         {
             SetMaterial(spirals[0], theme.spiralGrassMat);
             SetMaterial(spirals[1], theme.spiralDirtMat);
+            // The turf's outline takes the theme's outline colour too, so the roll reads against the floor.
+            if (spirals[0].GetComponent<Outline>() is { } turfOutline)
+            {
+                turfOutline.OutlineColor = theme.spiralOutlineColor;
+            }
         }
         if (artObjRenderer is not null)
         {
@@ -168,11 +173,22 @@ public class Spiral : Component
         }
     }
 
+    /// <summary>Takes the theme's colour, keeping how the layer's own material draws its sides.</summary>
     private static void SetMaterial(MeshGenerator generator, Material? material)
     {
-        if (material is not null && generator.GetComponent<MeshRenderer>() is { } renderer)
+        if (material is null || generator.GetComponent<MeshRenderer>() is not { } renderer)
+        {
+            return;
+        }
+        var own = renderer.Material;
+        if (own is null || (own.BackFacesOnly == material.BackFacesOnly && own.DoubleSided == material.DoubleSided))
         {
             renderer.Material = material;
+            return;
         }
+        var themed = material.Clone();
+        themed.BackFacesOnly = own.BackFacesOnly;
+        themed.DoubleSided = own.DoubleSided;
+        renderer.Material = themed;
     }
 }

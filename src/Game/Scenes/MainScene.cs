@@ -3,6 +3,8 @@ using Game.Analytics;
 using Game.CameraRig;
 using Game.Flow;
 using Game.Player;
+using Game.Scenes.Templates;
+using Platform.Input;
 using Game.Progression;
 using Game.Scoring;
 using Game.UI;
@@ -28,12 +30,14 @@ public static class MainScene
         managers.AddComponent<Tutorial>();
 
         engine.CreateObject("Controls").AddComponent<Controls>();
-        engine.CreateObject("Player").AddComponent<Player.Player>();
+        var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
+        engine.CreateObject("Spiral Pool").AddComponent<SpiralPooler>(p => p.pooled_object = SpiralTemplate.Create());
+        PlayerTemplate.Build(engine, joystick);
 
         var rig = engine.CreateObject("Camera Rig");
         rig.AddComponent<CameraMovement>();
-        var camera = rig.CreateChild("Main Camera", new Vector3(0f, 14f, -11f));
-        camera.Transform.EulerAngles = new Vector3(48f, 0f, 0f);
+        var camera = rig.CreateChild("Main Camera", new Vector3(0f, 9f, -8f));
+        camera.Transform.EulerAngles = new Vector3(38f, 0f, 0f);
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
 
         var sun = engine.CreateObject("Sun");
@@ -46,6 +50,7 @@ public static class MainScene
 
         var ui = engine.CreateObject("UI");
         ui.AddComponent<UIManager>();
+        ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Common;
 using Game.Common.Motion;
 using Game.Player;
 using Platform.Mathematics;
@@ -25,8 +26,8 @@ public static class SpiralTemplate
     public static readonly Vector3 LayerFacing = new(270f, 0f, 0f);
 
     public const float UnitLength = 0.02f;
-    public const float TurfThickness = 0.12f;
-    public const float SoilThickness = 0.06f;
+    public const float TurfThickness = 0.06f;
+    public const float SoilThickness = 0.12f;
 
     public static Template Create() => new(Name, Build);
 
@@ -37,10 +38,13 @@ public static class SpiralTemplate
         spiral.rb = root.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         spiral.linear = root.AddComponent<LinearMovement>(m => { m.direction = Vectors.Forward; m.movespeed = 0f; });
 
-        var turf = Layer(root, "Turf", spiral, TurfThickness, trackLifetime: true, new Color(0.42f, 0.76f, 0.29f));
+        // Both layers start on the same outer face. The soil is thicker and draws only its inner side, so the roll shows
+        // turf outside and earth inside, whatever order they are drawn in.
+        var soil = Layer(root, "Soil", spiral, SoilThickness, trackLifetime: false, new Color(0.55f, 0.36f, 0.21f), insideOnly: true);
+        var turf = Layer(root, "Turf", spiral, TurfThickness, trackLifetime: true, new Color(0.3f, 0.62f, 0.2f), insideOnly: false);
+        turf.SceneObject.AddComponent<Outline>(o => { o.OutlineColor = new Color(0.12f, 0.25f, 0.06f); o.Width = 0.06f; });
         var col = turf.SceneObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 0.5f, 0.5f));
         turf.col = col;
-        var soil = Layer(root, "Soil", spiral, SoilThickness, trackLifetime: false, new Color(0.55f, 0.36f, 0.21f));
         spiral.spirals.Add(turf);
         spiral.spirals.Add(soil);
 
@@ -62,13 +66,14 @@ public static class SpiralTemplate
         spiral.dust = Dust(root, "Dust", new Color(0.55f, 0.4f, 0.25f, 0.9f), size: 0.18f, speed: 2.2f, lifetime: 0.5f);
         spiral.dustCloud = Dust(root, "Dust Cloud", new Color(0.78f, 0.68f, 0.52f, 0.45f), size: 0.45f, speed: 1.2f, lifetime: 0.8f);
         spiral.dustCloud.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0.3f);
+        GameLayers.SetLayerRecursively(root, GameLayers.Spiral);
     }
 
-    private static MeshGenerator Layer(SceneObject root, string name, Spiral spiral, float thickness, bool trackLifetime, Color color)
+    private static MeshGenerator Layer(SceneObject root, string name, Spiral spiral, float thickness, bool trackLifetime, Color color, bool insideOnly)
     {
         var item = root.CreateChild(name);
         item.AddComponent<MeshFilter>();
-        item.AddComponent<MeshRenderer>(r => r.Material = new Material(name, color) { DoubleSided = true });
+        item.AddComponent<MeshRenderer>(r => r.Material = new Material(name, color) { BackFacesOnly = insideOnly });
         return item.AddComponent<MeshGenerator>(g =>
         {
             g.spiral = spiral;
