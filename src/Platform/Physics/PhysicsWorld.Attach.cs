@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FlushAttachments()
+    internal void FlushAttachments()
     {
         // Attaching never adds to the list, so a plain walk is safe.
         for (var i = 0; i < pendingAttach.Count; i++)

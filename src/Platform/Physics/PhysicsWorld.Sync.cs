@@ -42,6 +42,16 @@ public sealed partial class PhysicsWorld
     {
         var owner = host.Owner;
         var moved = owner.Version != host.SyncedVersion;
+        if (host.BeforeFirstStep)
+        {
+            // Placed (say re-parented) after it was made but before it ever stepped: start there, sweep nothing.
+            host.BeforeFirstStep = false;
+            if (moved)
+            {
+                Teleport(host);
+                moved = false;
+            }
+        }
         if (host.Component is not { } rigidbody)
         {
             if (moved)
