@@ -226,7 +226,7 @@ public class BodyMotionTests
         scene.Floor();
         var box = scene.Box("enemy", new Vector3(0f, 0.5f, 0f));
         // Made where the enemy stands (as a template is), then put in its place in the same frame.
-        var spiral = scene.Box("spiral", new Vector3(0f, 0.6f, 0f), kinematic: true, size: new Vector3(1f, 1f, 2f));
+        var spiral = scene.Box("spiral", Vector3.Zero, kinematic: true, size: new Vector3(1f, 1f, 2f));
         spiral.Transform.Position = new Vector3(-3f, 0.6f, 0f);
 
         scene.Steps(10);
