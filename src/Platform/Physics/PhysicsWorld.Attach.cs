@@ -148,6 +148,7 @@ public sealed partial class PhysicsWorld
         var collider = shape.Collider;
         var transform = collider.Transform;
         var scale = transform.LossyScale;
+        shape.PlacedScale = scale;
         var changed = collider.FitPrimitive(shape.OriginalShape, Vector3.Abs(scale));
         Vector3 translation;
         Quaternion rotation;

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     private Action<Component> collisionEnterCall = null!;
     private Action<Component> collisionExitCall = null!;
     private Collider deliveringOther = null!;
-    private Collision deliveringCollision = null!;
+    private Collision deliveringCollision;
 
     private enum EventKind
     {
