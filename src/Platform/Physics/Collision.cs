@@ -6,9 +6,10 @@ namespace Platform.Physics;
 /// <summary>
 /// A solid contact as a collision callback sees it: the other collider, the other body, where and how they met.
 /// <see cref="SceneObject"/> and <see cref="Tag"/> name the other body's object when the other collider moves with a
-/// rigid body (which may be the collider's parent), else the collider's own object.
+/// rigid body (which may be the collider's parent), else the collider's own object. A value: copying it is cheap and
+/// delivering it allocates nothing.
 /// </summary>
-public sealed class Collision(Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+public readonly struct Collision(Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
 {
     /// <summary>The collider of the other object.</summary>
     public Collider Collider { get; } = other;

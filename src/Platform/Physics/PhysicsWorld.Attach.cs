@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FlushAttachments()
+    internal void FlushAttachments()
     {
         // Attaching never adds to the list, so a plain walk is safe.
         for (var i = 0; i < pendingAttach.Count; i++)
@@ -148,6 +148,7 @@ public sealed partial class PhysicsWorld
         var collider = shape.Collider;
         var transform = collider.Transform;
         var scale = transform.LossyScale;
+        shape.PlacedScale = scale;
         var changed = collider.FitPrimitive(shape.OriginalShape, Vector3.Abs(scale));
         Vector3 translation;
         Quaternion rotation;

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     private Action<Component> collisionEnterCall = null!;
     private Action<Component> collisionExitCall = null!;
     private Collider deliveringOther = null!;
-    private Collision deliveringCollision = null!;
+    private Collision deliveringCollision;
 
     private enum EventKind
     {
@@ -38,7 +38,8 @@ public sealed partial class PhysicsWorld
     private void Queue(EventKind kind, in PairRecord pair) => pendingEvents.Add(new PendingEvent(kind, pair));
 
     /// <summary>
-    /// Delivers the step's events in the order they happened. An entry is delivered only while both colliders are
+    /// Delivers the step's events in the order they happened: contacts that began or ended during the world step, then
+    /// trigger overlaps found after it. An entry is delivered only while both colliders are
     /// still enabled and active (a callback may have switched one off); an exit only after its entry was delivered.
     /// Events raised by the callbacks themselves (a collider switched off ends its contacts) follow in the same pass.
     /// </summary>

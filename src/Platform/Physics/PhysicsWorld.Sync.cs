@@ -42,6 +42,16 @@ public sealed partial class PhysicsWorld
     {
         var owner = host.Owner;
         var moved = owner.Version != host.SyncedVersion;
+        if (host.BeforeFirstStep)
+        {
+            // Placed (say re-parented) after it was made but before it ever stepped: start there, sweep nothing.
+            host.BeforeFirstStep = false;
+            if (moved)
+            {
+                Teleport(host);
+                moved = false;
+            }
+        }
         if (host.Component is not { } rigidbody)
         {
             if (moved)
@@ -88,7 +98,14 @@ public sealed partial class PhysicsWorld
         host.DrivenByMoveCall = byMoveCall;
         var step = GameTime.PhysicsStep;
         body.Velocity = (position - (Vector3)data.Position) / step;
-        body.AngularVelocity = AngularVelocityBetween(data.Orientation, rotation, step);
+        if (rotation != (Quaternion)data.Orientation)
+        {
+            body.AngularVelocity = AngularVelocityBetween(data.Orientation, rotation, step);
+        }
+        else
+        {
+            data.AngularVelocity = JVector.Zero;
+        }
     }
 
     /// <summary>The world angular velocity (radians per second) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="seconds"/>.</summary>
@@ -133,6 +150,11 @@ public sealed partial class PhysicsWorld
             return;
         }
         shape.SyncedVersion = transform.Version;
+        if (!shape.GeometryDirty && transform == host.Owner && !host.IsStaticHost && transform.LossyScale == shape.PlacedScale)
+        {
+            // The common case, a body that moved: a collider on the body's own object keeps its place on the body.
+            return;
+        }
         shape.GeometryDirty = false;
         // A changed transform may have been re-parented under another body.
         if (FindRigidbody(transform)?.Body != (host.IsStaticHost ? null : host))

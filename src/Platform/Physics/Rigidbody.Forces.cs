@@ -58,6 +58,8 @@ public sealed partial class Rigidbody
         {
             return;
         }
+        // Colliders added this frame join the body before the next step; the distance needs them now.
+        PhysicsWorld.Of(Engine).FlushAttachments();
         var distance = DistanceToSolidColliders(body, center);
         if (radius > 0f && distance > radius)
         {

@@ -68,7 +68,11 @@ public sealed partial class Rigidbody : Component
                 throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be above 0");
             }
             mass = value;
-            if (Body is not null)
+            if (Body is { IsDynamic: true })
+            {
+                PhysicsWorld.UpdateMass(Body);
+            }
+            else if (Body is not null)
             {
                 Body.MassDirty = true;
             }

@@ -35,6 +35,9 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive)
     /// <summary>Set when the collider's centre, size or axis changed; cleared when the placement is recomputed.</summary>
     public bool GeometryDirty { get; set; } = true;
 
+    /// <summary>The collider transform's world scale when the placement was last computed.</summary>
+    public Vector3 PlacedScale { get; set; }
+
     public Vector3 PlacedTranslation { get; set; }
 
     public Quaternion PlacedRotation { get; set; } = Quaternion.Identity;

@@ -18,7 +18,8 @@ internal sealed class SolidPairFilter(PhysicsLayers layers) : IBroadPhaseFilter
 /// <summary>
 /// Stops a kinematic body from pressing a dynamic one downwards. Squeezed between a kinematic body and the floor, a
 /// dynamic body otherwise takes the downward push from the solver and can be shot through the floor; with the push
-/// kept horizontal it is shoved aside instead. Dynamic bodies can still stand on kinematic ones (upward pushes stay).
+/// kept horizontal, just as deep, it is shoved aside instead. Dynamic bodies can still stand on kinematic ones
+/// (upward pushes stay).
 /// </summary>
 internal sealed class KinematicPushFilter : INarrowPhaseFilter
 {
@@ -60,6 +61,9 @@ internal sealed class KinematicPushFilter : INarrowPhaseFilter
             }
         }
         normal = horizontal * (1f / length);
+        // Keep the points consistent with the new normal (same depth, no sideways offset), or the solver would see a
+        // contact that slid off and break it every step.
+        pointB = pointA - normal * MathF.Max(penetration, 0f);
         return true;
     }
 }

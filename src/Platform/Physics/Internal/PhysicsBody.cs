@@ -36,6 +36,9 @@ internal sealed class PhysicsBody
     /// <summary>The owner transform's version when the body last matched it.</summary>
     public int SyncedVersion { get; set; } = -1;
 
+    /// <summary>True until the body's first step: a transform moved before then is a placement, not a move.</summary>
+    public bool BeforeFirstStep { get; set; } = true;
+
     /// <summary>The mass and inertia need recomputing before the next step (shapes changed).</summary>
     public bool MassDirty { get; set; } = true;
 
