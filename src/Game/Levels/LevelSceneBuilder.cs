@@ -20,14 +20,29 @@ public static class LevelSceneBuilder
         if (read.Level is null)
         {
             var error = engine.CreateObject("Level Error");
-            error.AddComponent<LevelError>(e => e.Messages = read.Errors);
+            var shown = error.AddComponent<LevelError>(e => e.Messages = read.Errors);
             foreach (var message in read.Errors)
             {
                 engine.Log.Write(message);
             }
+            ShowError(error, shown.Text);
             return error;
         }
         return Build(engine, read.Level);
+    }
+
+    /// <summary>The messages on a dark panel across the screen, instead of a level that cannot be built.</summary>
+    private static void ShowError(SceneObject error, string text)
+    {
+        error.AddComponent<Platform.UI.Canvas>(c => c.SortOrder = 100);
+        var panel = error.CreateChild("Panel");
+        panel.AddComponent<Platform.UI.UIImage>(i => i.Color = new Platform.Mathematics.Color(0.08f, 0.08f, 0.1f, 0.92f)).Rect.Stretch();
+        var title = error.CreateChild("Title");
+        var titleText = title.AddComponent<Platform.UI.UIText>(t => { t.Text = "This level cannot be played"; t.FontSize = 64f; t.Color = new Platform.Mathematics.Color(1f, 0.55f, 0.45f); });
+        titleText.Rect.Place(new System.Numerics.Vector2(0.5f, 0.7f), new System.Numerics.Vector2(1000f, 120f), System.Numerics.Vector2.Zero);
+        var body = error.CreateChild("Messages");
+        var bodyText = body.AddComponent<Platform.UI.UIText>(t => { t.Text = text; t.FontSize = 40f; t.Color = Platform.Mathematics.Color.White; });
+        bodyText.Rect.Place(new System.Numerics.Vector2(0.5f, 0.45f), new System.Numerics.Vector2(1000f, 900f), System.Numerics.Vector2.Zero);
     }
 
     /// <summary>Builds the level; creation callbacks run once the whole level stands.</summary>
