@@ -87,16 +87,14 @@ public static class LevelSceneBuilder
     private static void BuildFloor(SceneObject root, LevelData data, Level level)
     {
         var floor = root.CreateChild("Floor");
-        var cube = PrimitiveMeshes.Cube("Floor Block");
         for (var i = 0; i < data.Floor.Count; i++)
         {
             var block = data.Floor[i];
             var item = floor.CreateChild($"Floor Block {i}", new Vector3(block.X, block.Height - block.Depth / 2f, block.Z));
             item.Tag = "floor";
             item.Layer = GameLayers.Floor;
-            item.Transform.LocalScale = new Vector3(block.Width, block.Depth, block.Length);
-            item.AddComponent<BoxCollider>();
-            item.AddComponent<MeshFilter>(f => f.Mesh = cube);
+            item.AddComponent<BoxCollider>(c => c.Size = new Vector3(block.Width, block.Depth, block.Length));
+            item.AddComponent<MeshFilter>(f => f.Mesh = FloorMeshes.Block(block.Width, block.Depth, block.Length, block.X, block.Z));
             var renderer = item.AddComponent<MeshRenderer>();
             ListFor(level, block.Material).Add(renderer);
         }

@@ -30,10 +30,10 @@ public static class ThemePalettes
         var p = Palettes[type];
         var prefix = type.ToString();
         theme.themeType = type;
-        theme.floorBaseMat = Make(prefix + " floor", p.Base);
-        theme.floorSnowMat = Make(prefix + " floor light", p.Snow);
-        theme.floorSnowx2Mat = Make(prefix + " floor lighter", p.SnowX2);
-        theme.floorTopExposedMat = Make(prefix + " exposed earth", p.TopExposed);
+        theme.floorBaseMat = Floor(prefix + " floor", p.Base);
+        theme.floorSnowMat = Floor(prefix + " floor light", p.Snow);
+        theme.floorSnowx2Mat = Floor(prefix + " floor lighter", p.SnowX2);
+        theme.floorTopExposedMat = Floor(prefix + " exposed earth", p.TopExposed);
         theme.waterMat = Make(prefix + " water", p.Water);
         theme.finishLineCheckeredFlagMat = Make(prefix + " flag", p.Flag);
         theme.finishLineDoorPillarMat = Make(prefix + " pillar", p.Pillar);
@@ -47,4 +47,6 @@ public static class ThemePalettes
     }
 
     private static Material Make(string name, string hex) => new(name, Color.FromHex(hex));
+
+    private static Material Floor(string name, string hex) => new(name, Color.FromHex(hex)) { MainTexture = FloorMeshes.Stripes };
 }

@@ -44,8 +44,8 @@ public static class MainScene
         sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
         sun.AddComponent<Light>(l =>
         {
-            l.Intensity = 0.85f;
-            l.AmbientColor = new Color(0.5f, 0.52f, 0.58f);
+            l.Intensity = 0.75f;
+            l.AmbientColor = new Color(0.46f, 0.48f, 0.55f);
         });
 
         var ui = engine.CreateObject("UI");
