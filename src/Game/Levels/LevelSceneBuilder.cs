@@ -25,7 +25,7 @@ public static class LevelSceneBuilder
             {
                 engine.Log.Write(message);
             }
-            ShowError(error, shown.Text);
+            ShowError(error, string.Join("\n\n", read.Errors.Select(message => Wrap(message, 44))));
             return error;
         }
         return Build(engine, read.Level);
@@ -43,6 +43,28 @@ public static class LevelSceneBuilder
         var body = error.CreateChild("Messages");
         var bodyText = body.AddComponent<Platform.UI.UIText>(t => { t.Text = text; t.FontSize = 40f; t.Color = Platform.Mathematics.Color.White; });
         bodyText.Rect.Place(new System.Numerics.Vector2(0.5f, 0.45f), new System.Numerics.Vector2(1000f, 900f), System.Numerics.Vector2.Zero);
+    }
+
+    /// <summary>Breaks a message into lines of at most <paramref name="width"/> characters at spaces.</summary>
+    internal static string Wrap(string message, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in message.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            if (line.Length > 0)
+            {
+                line.Append(' ');
+            }
+            line.Append(word);
+        }
+        lines.Add(line.ToString());
+        return string.Join("\n", lines);
     }
 
     /// <summary>Builds the level; creation callbacks run once the whole level stands.</summary>
