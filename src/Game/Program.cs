@@ -1,1 +1,93 @@
-System.Console.WriteLine("hi");
+using Game;
+using Game.Scenes;
+using Platform.Core;
+using Platform.Input;
+using Platform.Running;
+using Platform.Window;
+
+var options = CommandLine.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+TouchScript? touches = null;
+if (options.Touches is not null)
+{
+    try
+    {
+        touches = TouchScript.Parse(options.Touches);
+    }
+    catch (FormatException problem)
+    {
+        Console.Error.WriteLine($"option --touches: {problem.Message}");
+        return 2;
+    }
+}
+
+if (!options.Headless && !WindowHost.HasDisplay())
+{
+    Console.Error.WriteLine("no display to open a window on (DISPLAY is not set); run with --headless to play without a window");
+    return 1;
+}
+
+var seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+var dataDirectory = options.DataDirectory ?? DataFolder.Default();
+Engine engine;
+try
+{
+    engine = new Engine(new EngineOptions
+    {
+        Seed = seed,
+        DataDirectory = dataDirectory,
+        ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content"),
+        LogConsole = Console.Error,
+    });
+}
+catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"the data folder {dataDirectory} cannot be used: {problem.Message}");
+    return 1;
+}
+
+engine.Screen.SetSize(options.Width, options.Height);
+GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
+engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+
+long frames;
+var exitCode = 0;
+if (options.Headless)
+{
+    var runner = new HeadlessRunner(engine);
+    if (touches is not null)
+    {
+        runner.BeforeFrame += e => touches.Apply(e.Input, e.Time.NowPrecise + HeadlessRunner.FrameSeconds);
+    }
+    var limit = options.Seconds ?? float.PositiveInfinity;
+    while (!engine.QuitRequested && engine.Time.Now < limit - 1e-4f)
+    {
+        runner.Step();
+    }
+    frames = runner.Frames;
+}
+else
+{
+    exitCode = WindowHost.Run(engine, new WindowOptions
+    {
+        Width = options.Width,
+        Height = options.Height,
+        QuitAfterSeconds = options.Seconds,
+        ScreenshotPath = options.ScreenshotPath,
+        ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
+        BeforeFrame = touches is null ? null : e => touches.Apply(e.Input, e.Time.NowPrecise),
+    }, out frames);
+}
+
+Console.WriteLine(RunSummary.Build(engine, frames, seed));
+return exitCode;

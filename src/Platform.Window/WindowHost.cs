@@ -1,22 +1,152 @@
+using System.Diagnostics;
 using Platform.Core;
+using Raylib_cs;
 
 namespace Platform.Window;
 
-/// <summary>Opens the game's window and runs the engine's frame loop in it until the window closes or the game quits.</summary>
+/// <summary>
+/// Opens the game's window and runs the engine's frame loop in it until the window closes or the game quits.
+/// Each turn: window events (resize, F11 full screen, F12 screenshot, Esc pause), the mouse as the touch, the
+/// caller's <see cref="WindowOptions.BeforeFrame"/>, one engine frame of real elapsed time (at most 0.1 s), drawing.
+/// </summary>
 public static class WindowHost
 {
-    /// <summary>True when a display is there to open a window on (opening one without it kills the process).</summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>The longest frame the game is told about, in seconds; a longer stall runs slower instead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>Runs the game in a window; returns the process exit code. The frames run so far are in <paramref name="frames"/>.</summary>
+    /// <summary>
+    /// True when a window can be opened here. On Linux this asks the X server named by DISPLAY, so a stale or
+    /// unreachable DISPLAY answers false instead of letting the window's opening kill the process.
+    /// </summary>
+    public static bool HasDisplay() => DisplayProbe.CanOpenWindow();
+
+    /// <summary>
+    /// Runs the game in a window; returns the process exit code (0, or 1 when the window could not open or a requested
+    /// screenshot could not be saved). The frames run so far are in <paramref name="frames"/>.
+    /// </summary>
     public static int Run(Engine engine, WindowOptions options, out long frames)
     {
-        // Placeholder until the drawing backend lands: the loop runs, nothing is drawn yet.
         frames = 0;
-        engine.Log.Write("the window backend is not built yet; run with --headless");
-        return 1;
+        if (!HasDisplay())
+        {
+            engine.Log.Write("no display to open a window on; run with --headless");
+            return 1;
+        }
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            engine.Log.Write("the window could not be opened");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(Math.Max(0, options.TargetFramesPerSecond));
+            Raylib.SetWindowMinSize(180, 320);
+            engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            using var renderer = new WindowRenderer(engine);
+            return new WindowLoop(engine, options, renderer).Run(out frames);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private sealed class WindowLoop(Engine engine, WindowOptions options, WindowRenderer renderer)
+    {
+        private readonly MouseTouches touches = new();
+        private bool paused;
+        private string? requestedShot;
+        private float timeScaleBeforePause = 1f;
+
+        public int Run(out long frames)
+        {
+            frames = 0;
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed.TotalSeconds;
+            var exitCode = 0;
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+            {
+                var start = clock.Elapsed.TotalSeconds;
+                var elapsed = frames == 0 ? 1f / 60f : (float)Math.Min(start - last, MaxFrameSeconds);
+                last = start;
+                HandleWindowEvents();
+                touches.Feed(engine, accept: !paused);
+                options.BeforeFrame?.Invoke(engine);
+                engine.Frame(elapsed);
+                frames++;
+                var now = engine.Time.Now;
+                var screenshotDue = options.ScreenshotPath is not null && now >= options.ScreenshotAtSeconds - 1e-4f;
+                Raylib.BeginDrawing();
+                renderer.Draw(paused);
+                if (screenshotDue && !Screenshots.Save(engine, options.ScreenshotPath!))
+                {
+                    exitCode = 1;
+                }
+                if (requestedShot is not null)
+                {
+                    Screenshots.Save(engine, requestedShot);
+                    requestedShot = null;
+                }
+                Raylib.EndDrawing();
+                options.AfterFrame?.Invoke(engine, clock.Elapsed.TotalSeconds - start);
+                if (screenshotDue || (options.QuitAfterSeconds is { } limit && now >= limit - 1e-4f))
+                {
+                    break;
+                }
+            }
+            return exitCode;
+        }
+
+        private void HandleWindowEvents()
+        {
+            if (Raylib.IsWindowResized())
+            {
+                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                var folder = engine.DataDirectory ?? Environment.CurrentDirectory;
+                var path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+                requestedShot = path;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                TogglePause();
+            }
+        }
+
+        private void TogglePause()
+        {
+            paused = !paused;
+            if (paused)
+            {
+                timeScaleBeforePause = engine.Time.TimeScale;
+                engine.Time.TimeScale = 0f;
+                engine.Log.Write("paused");
+            }
+            else
+            {
+                engine.Time.TimeScale = timeScaleBeforePause;
+                engine.Log.Write("resumed");
+            }
+        }
     }
 }

@@ -3,8 +3,10 @@ namespace Platform.Window;
 /// <summary>How the game's window runs.</summary>
 public sealed record WindowOptions
 {
+    /// <summary>Initial width of the window's drawing area, in pixels.</summary>
     public int Width { get; init; } = 540;
 
+    /// <summary>Initial height of the window's drawing area, in pixels.</summary>
     public int Height { get; init; } = 960;
 
     public string Title { get; init; } = "Turfquake";
@@ -15,8 +17,24 @@ public sealed record WindowOptions
     /// <summary>Save a PNG of the window here at <see cref="ScreenshotAtSeconds"/> of game time, then quit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>The game time, in seconds, at which <see cref="ScreenshotPath"/> is taken.</summary>
     public float ScreenshotAtSeconds { get; init; }
 
     /// <summary>Called before every frame (scripted touches), after the window's own input.</summary>
     public Action<Core.Engine>? BeforeFrame { get; init; }
+
+    /// <summary>Called after every frame has been drawn and shown, with the real seconds the whole frame took.</summary>
+    public Action<Core.Engine, double>? AfterFrame { get; init; }
+
+    /// <summary>Waits for the screen's refresh between frames (no effect without a real screen).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>
+    /// Frames per second the loop aims at; 0 runs as fast as it can. The game assumes about 60: some of its visuals
+    /// (the spiral's curl) grow by one step per drawn frame.
+    /// </summary>
+    public int TargetFramesPerSecond { get; init; } = 60;
+
+    /// <summary>Opens the window hidden (it still draws; for measurements on a virtual screen).</summary>
+    public bool Hidden { get; init; }
 }

@@ -72,7 +72,19 @@ public sealed partial class Rigidbody
         body.ApplyImpulse(ToImpulse(body, direction * (power * falloff), mode));
     }
 
-    private RigidBody? DynamicBody() => Body is { IsDynamic: true } body ? body.Body : null;
+    /// <summary>The dynamic body, with a mass changed since the last step already applied, so an impulse uses it.</summary>
+    private RigidBody? DynamicBody()
+    {
+        if (Body is not { IsDynamic: true } host)
+        {
+            return null;
+        }
+        if (host.MassDirty)
+        {
+            PhysicsWorld.UpdateMass(host);
+        }
+        return host.Body;
+    }
 
     private static JVector ToImpulse(RigidBody body, Vector3 force, ForceMode mode)
     {

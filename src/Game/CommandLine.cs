@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>The game's command-line options, parsed and checked.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        usage: Game [options]
+          (no options)          play in a window (540x960, resizable)
+          --headless            no window; frames of 1/60 s of game time, as fast as the machine allows
+          --seconds S           quit after S seconds of game time (exit code 0)
+          --level N             play level N (1-based) instead of the stored one
+          --data-dir DIR        where preferences, analytics events and the log live
+                                (default: the user's data folder)
+          --seed N              the random seed (default: taken from the clock, printed at exit)
+          --screenshot FILE     in the window, save a PNG of the window at game time --at S, then quit
+          --at S                the game time of the screenshot (default 1)
+          --size WxH            the window size in pixels (default 540x960)
+          --touches SCRIPT      scripted touches by game time, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
+          --help                show this list
+        At exit one JSON line on standard output sums up the run.
+        """;
+
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public float? Seconds { get; init; }
+
+    public int? Level { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public float? ScreenshotAt { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string? Touches { get; init; }
+
+    /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"option {name} needs a value");
+                }
+                return args[++i];
+            }
+            try
+            {
+                options = name switch
+                {
+                    "--help" or "-h" => options with { Help = true },
+                    "--headless" => options with { Headless = true },
+                    "--seconds" => options with { Seconds = PositiveSeconds(name, Value()) },
+                    "--level" => options with { Level = PositiveInt(name, Value()) },
+                    "--data-dir" => options with { DataDirectory = NonEmpty(name, Value()) },
+                    "--seed" => options with { Seed = AnyInt(name, Value()) },
+                    "--screenshot" => options with { ScreenshotPath = NonEmpty(name, Value()) },
+                    "--at" => options with { ScreenshotAt = NonNegativeSeconds(name, Value()) },
+                    "--size" => ParseSize(options, name, Value()),
+                    "--touches" => options with { Touches = NonEmpty(name, Value()) },
+                    _ => throw new FormatException($"unknown option {name} (see --help)"),
+                };
+            }
+            catch (FormatException problem)
+            {
+                error = problem.Message;
+                return null;
+            }
+        }
+        if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
+        {
+            error = "option --at needs --screenshot FILE";
+            return null;
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            error = "option --screenshot needs the window; leave out --headless";
+            return null;
+        }
+        return options;
+    }
+
+    private static CommandLine ParseSize(CommandLine options, string name, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 64 or > 16384 || height is < 64 or > 16384)
+        {
+            throw new FormatException($"option {name} expects WIDTHxHEIGHT in pixels, each 64..16384, got \"{value}\"");
+        }
+        return options with { Width = width, Height = height };
+    }
+
+    private static float PositiveSeconds(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0f && float.IsFinite(seconds)
+            ? seconds
+            : throw new FormatException($"option {name} expects a number of seconds above 0, got \"{value}\"");
+
+    private static float NonNegativeSeconds(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0f && float.IsFinite(seconds)
+            ? seconds
+            : throw new FormatException($"option {name} expects a number of seconds, 0 or more, got \"{value}\"");
+
+    private static int PositiveInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1
+            ? number
+            : throw new FormatException($"option {name} expects a whole number from 1 up, got \"{value}\"");
+
+    private static int AnyInt(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
+            ? number
+            : throw new FormatException($"option {name} expects a whole number, got \"{value}\"");
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal)
+            ? value
+            : throw new FormatException($"option {name} needs a value");
+}

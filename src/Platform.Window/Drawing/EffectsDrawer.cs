@@ -1,0 +1,182 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Color = Platform.Mathematics.Color;
+
+namespace Platform.Window.Drawing;
+
+/// <summary>
+/// Draws what is made of flat quads in the world: round shadows, trails, sprites, particles and text labels, all into
+/// rlgl's batch with depth test on and depth writes off, so they blend over the meshes drawn before them.
+/// </summary>
+internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, LabelAtlas labels, Platform.Core.Engine engine)
+{
+    public void DrawShadows(RenderWorld world, in CameraView view)
+    {
+        var shadows = world.Shadows.Items;
+        if (shadows.Length == 0)
+        {
+            return;
+        }
+        QuadWriter.Begin(textures.SoftDisc);
+        foreach (var shadow in shadows)
+        {
+            var position = shadow.Transform.Position;
+            var ground = shadow.GroundHeight ?? position.Y;
+            var height = MathF.Max(0f, position.Y - ground);
+            var fade = shadow.FadeHeight <= 0f ? 1f : MathUtil.Clamp01(1f - height / shadow.FadeHeight);
+            var radius = shadow.Radius * (0.6f + 0.4f * fade);
+            var center = new Vector3(position.X, ground + shadow.HeightOffset, position.Z);
+            if (fade <= 0f || !view.Sees(shadow.SceneObject.Layer) || !view.Frustum.Intersects(center, radius))
+            {
+                continue;
+            }
+            QuadWriter.Quad(center, Vector3.UnitX * radius, Vector3.UnitZ * radius, new Color(0f, 0f, 0f, shadow.Opacity * fade), Vector2.Zero, Vector2.One);
+        }
+        QuadWriter.End();
+    }
+
+    public void DrawTrails(RenderWorld world, in CameraView view)
+    {
+        var now = engine.Time.NowPrecise;
+        foreach (var trail in world.Trails.Items)
+        {
+            var count = trail.PointCount;
+            if (count == 0 || !view.Sees(trail.SceneObject.Layer))
+            {
+                continue;
+            }
+            QuadWriter.Begin(textures.White);
+            var newest = trail.Transform.Position;
+            var previous = newest;
+            var previousAge = 0f;
+            // From the object back to the oldest point.
+            for (var i = count - 1; i >= 0; i--)
+            {
+                var point = trail.GetPoint(i);
+                var age = trail.Time <= 0f ? 1f : MathUtil.Clamp01((float)(now - trail.GetPointTime(i)) / trail.Time);
+                var segment = previous - point;
+                if (segment.LengthSquared() < 1e-10f)
+                {
+                    continue;
+                }
+                var side = Vector3.Normalize(Vector3.Cross(segment, view.Position - point));
+                var halfA = side * (MathUtil.Lerp(trail.StartWidth, trail.EndWidth, previousAge) * 0.5f);
+                var halfB = side * (MathUtil.Lerp(trail.StartWidth, trail.EndWidth, age) * 0.5f);
+                QuadWriter.Quad(previous - halfA, previous + halfA, point + halfB, point - halfB,
+                    Color.Lerp(trail.StartColor, trail.EndColor, previousAge), Color.Lerp(trail.StartColor, trail.EndColor, age));
+                previous = point;
+                previousAge = age;
+            }
+            QuadWriter.End();
+        }
+    }
+
+    public void DrawSprites(RenderWorld world, in CameraView view)
+    {
+        foreach (var sprite in world.Sprites.Items)
+        {
+            if (!view.Sees(sprite.SceneObject.Layer) || sprite.Color.A <= 0f)
+            {
+                continue;
+            }
+            var transform = sprite.Transform;
+            var scale = transform.LossyScale;
+            var halfWidth = sprite.Size.X * 0.5f * scale.X;
+            var halfHeight = sprite.Size.Y * 0.5f * scale.Y;
+            var center = transform.Position;
+            if (!view.Frustum.Intersects(center, MathF.Max(MathF.Abs(halfWidth), MathF.Abs(halfHeight)) * 1.5f))
+            {
+                continue;
+            }
+            var right = sprite.FaceCamera ? view.Right : transform.Right;
+            var up = sprite.FaceCamera ? view.Up : transform.Up;
+            var picture = sprite.Sprite;
+            var texture = textures.Get(picture?.Texture);
+            var (uvMin, uvMax) = picture is null ? (Vector2.Zero, Vector2.One) : (new Vector2(picture.RegionMin.X, 1f - picture.RegionMax.Y), new Vector2(picture.RegionMax.X, 1f - picture.RegionMin.Y));
+            if (sprite.FlipX)
+            {
+                (uvMin.X, uvMax.X) = (uvMax.X, uvMin.X);
+            }
+            if (sprite.FlipY)
+            {
+                (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
+            }
+            QuadWriter.Begin(texture);
+            QuadWriter.Quad(center, right * halfWidth, up * halfHeight, sprite.Color, uvMin, uvMax);
+            QuadWriter.End();
+        }
+    }
+
+    public void DrawParticles(RenderWorld world, in CameraView view)
+    {
+        foreach (var system in world.ParticleSystems.Items)
+        {
+            if (system.ParticleCount == 0 || !view.Sees(system.SceneObject.Layer))
+            {
+                continue;
+            }
+            var material = system.Material;
+            var tint = material?.Color ?? Color.White;
+            QuadWriter.Begin(material?.MainTexture is null ? textures.SoftDisc : textures.Get(material.MainTexture));
+            var local = !system.SimulateInWorldSpace;
+            var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+            var scale = local ? system.Transform.LossyScale.X : 1f;
+            foreach (ref readonly var particle in system.Particles)
+            {
+                var position = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
+                var half = system.SizeOf(particle) * 0.5f * scale;
+                if (half <= 0f || !view.Frustum.Intersects(position, half))
+                {
+                    continue;
+                }
+                QuadWriter.Quad(position, view.Right * half, view.Up * half, system.ColorOf(particle) * tint, Vector2.Zero, Vector2.One);
+            }
+            QuadWriter.End();
+        }
+    }
+
+    /// <summary>Draws the labels that may be hidden by scenery, or (<paramref name="onTop"/>) those drawn over everything.</summary>
+    public void DrawLabels(RenderWorld world, in CameraView view, bool onTop)
+    {
+        var atlasSize = (float)LabelAtlas.Size;
+        QuadWriter.Begin(labels.Texture);
+        foreach (var label in world.TextLabels.Items)
+        {
+            if (label.DrawOnTop != onTop || label.Text.Length == 0 || label.Color.A <= 0f || !view.Sees(label.SceneObject.Layer))
+            {
+                continue;
+            }
+            var transform = label.Transform;
+            var center = transform.Position;
+            var scale = transform.LossyScale;
+            var height = label.FontSize * scale.Y;
+            if (height <= 0f || !view.Frustum.Intersects(center, height * 8f))
+            {
+                continue;
+            }
+            var entry = labels.Get(label.Text, fonts.Get(label.FontName));
+            // The atlas cell holds a margin around the letters; a line is GlyphPixels of its height.
+            var cellHeight = height * entry.Fill.Height / 48f;
+            var cellWidth = cellHeight * entry.WidthPerHeight * (scale.X / MathF.Max(1e-6f, scale.Y));
+            // Not facing the camera, the label lies in the object's XY plane and reads along +X, seen from −Z.
+            var right = label.FaceCamera ? view.Right : transform.Right;
+            var up = label.FaceCamera ? view.Up : transform.Up;
+            var shift = label.Alignment switch
+            {
+                TextAlignment.Left => cellWidth * 0.5f,
+                TextAlignment.Right => -cellWidth * 0.5f,
+                _ => 0f,
+            };
+            var middle = center + right * shift;
+            if (label.OutlineColor.A > 0f)
+            {
+                QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A),
+                    new Vector2(entry.Rim.X / atlasSize, entry.Rim.Y / atlasSize), new Vector2((entry.Rim.X + entry.Rim.Width) / atlasSize, (entry.Rim.Y + entry.Rim.Height) / atlasSize));
+            }
+            QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.Color,
+                new Vector2(entry.Fill.X / atlasSize, entry.Fill.Y / atlasSize), new Vector2((entry.Fill.X + entry.Fill.Width) / atlasSize, (entry.Fill.Y + entry.Fill.Height) / atlasSize));
+        }
+        QuadWriter.End();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.Window.Drawing;
+
+/// <summary>
+/// The one shader for meshes: Lambert light with ambient, a texture with tiling and offset, per-instance colour read
+/// from the unused bottom row of each instance matrix, and an outline mode that pushes vertices out along their
+/// normals and paints them one flat colour.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 textureTiling;
+        uniform float outlineWidth;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            vec3 normal = normalize(mat3(model) * vertexNormal + vec3(0.0, 1e-6, 0.0));
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            world.xyz += normal * outlineWidth;
+            fragTexCoord = vertexTexCoord * textureTiling.xy + textureTiling.zw;
+            fragColor = vertexColor * tint;
+            fragNormal = normal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float lambert = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * lambert, lit);
+            finalColor = vec4(albedo.rgb * light, albedo.a);
+        }
+        """;
+
+    private readonly int tilingLocation;
+    private readonly int outlineWidthLocation;
+    private readonly int lightDirectionLocation;
+    private readonly int lightColorLocation;
+    private readonly int ambientColorLocation;
+    private readonly int litLocation;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // Raylib binds the instance matrices to the attribute at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        tilingLocation = Raylib.GetShaderLocation(Shader, "textureTiling");
+        outlineWidthLocation = Raylib.GetShaderLocation(Shader, "outlineWidth");
+        lightDirectionLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
+        lightColorLocation = Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientColorLocation = Raylib.GetShaderLocation(Shader, "ambientColor");
+        litLocation = Raylib.GetShaderLocation(Shader, "lit");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material that carries this shader and the current texture.</summary>
+    public Material Material;
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Raylib.SetShaderValue(Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Vector2 tiling, Vector2 offset, bool lit, float outlineWidth)
+    {
+        Raylib.SetShaderValue(Shader, tilingLocation, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, outlineWidthLocation, outlineWidth, ShaderUniformDataType.Float);
+    }
+
+    public void SetTexture(Texture2D texture) => Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+
+    public void Dispose()
+    {
+        // The default material's texture belongs to rlgl; only the shader is ours.
+        Raylib.UnloadShader(Shader);
+    }
+}

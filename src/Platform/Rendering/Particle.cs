@@ -1,0 +1,25 @@
+using System.Numerics;
+using Platform.Mathematics;
+
+namespace Platform.Rendering;
+
+/// <summary>One live particle. Position and velocity are in world space, or the system's local space when it simulates locally.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+
+    /// <summary>Seconds lived so far.</summary>
+    public float Age;
+
+    /// <summary>Seconds it lives in all.</summary>
+    public float Lifetime;
+
+    /// <summary>Diameter at birth, world units.</summary>
+    public float StartSize;
+
+    public Color StartColor;
+
+    /// <summary>0 at birth, 1 at death.</summary>
+    public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Age / Lifetime;
+}

@@ -1,0 +1,94 @@
+using Platform.Core;
+using Platform.Mathematics;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// Everything there is to draw, kept current by the drawable components themselves: each adds itself when it is
+/// enabled on an active object and removes itself when disabled or destroyed. The window backend walks these lists
+/// after every frame; headless nobody does, and they cost nothing more. One per engine: <see cref="Of"/>.
+/// </summary>
+public sealed partial class RenderWorld
+{
+    /// <summary>The tag that marks the main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    public RenderWorld(Engine engine)
+    {
+        Engine = engine;
+        engine.AddStageHook(FrameStage.LateSystems, Simulate);
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The engine's render world, made on first use.</summary>
+    public static RenderWorld Of(Engine engine) => engine.GetOrAddService(static e => new RenderWorld(e));
+
+    public DrawList<MeshRenderer> MeshRenderers { get; } = new();
+
+    public DrawList<Camera> Cameras { get; } = new();
+
+    public DrawList<Light> Lights { get; } = new();
+
+    public DrawList<RoundShadow> Shadows { get; } = new();
+
+    public DrawList<Outline> Outlines { get; } = new();
+
+    public DrawList<ParticleSystem> ParticleSystems { get; } = new();
+
+    public DrawList<TextLabel> TextLabels { get; } = new();
+
+    public DrawList<SpriteRenderer> Sprites { get; } = new();
+
+    public DrawList<TrailRenderer> Trails { get; } = new();
+
+    public DrawList<UI.Canvas> Canvases { get; } = new();
+
+    public DrawList<Input.Joystick> Joysticks { get; } = new();
+
+    /// <summary>The light and ambient colour used while no light is enabled.</summary>
+    public Color DefaultAmbientColor { get; set; } = new(0.55f, 0.55f, 0.6f);
+
+    /// <summary>
+    /// The camera the game treats as its eyes: the enabled camera tagged "MainCamera" that was enabled first,
+    /// or else the first enabled camera that draws to the window; null when there is none.
+    /// </summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? fallback = null;
+            foreach (var camera in Cameras.Items)
+            {
+                if (camera.SceneObject.CompareTag(MainCameraTag))
+                {
+                    return camera;
+                }
+                if (fallback is null && camera.TargetTexture is null)
+                {
+                    fallback = camera;
+                }
+            }
+            return fallback;
+        }
+    }
+
+    /// <summary>The first enabled light, or null.</summary>
+    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+
+    /// <summary>Moves the particles and lays the trails' points, once a frame after the game's own callbacks.</summary>
+    private void Simulate(float deltaSeconds)
+    {
+        var particleSystems = ParticleSystems.Items;
+        for (var i = 0; i < particleSystems.Length; i++)
+        {
+            particleSystems[i].Simulate(deltaSeconds);
+        }
+        var now = Engine.Time.NowPrecise;
+        var trails = Trails.Items;
+        for (var i = 0; i < trails.Length; i++)
+        {
+            trails[i].Record(now);
+        }
+    }
+}

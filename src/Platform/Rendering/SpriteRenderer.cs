@@ -1,0 +1,36 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.Objects;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// A flat picture in the world, centred on its object: <see cref="Size"/> world units (times the object's scale) in
+/// the object's XY plane, read from −Z, or turned to the camera when <see cref="FaceCamera"/> is set.
+/// Without a sprite it draws a plain rectangle of <see cref="Color"/>.
+/// </summary>
+public sealed class SpriteRenderer : Component, IDrawListItem
+{
+    int IDrawListItem.DrawListSlot { get; set; } = -1;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tints the picture; alpha fades it.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Width and height in world units.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    public bool FaceCamera { get; set; }
+
+    /// <summary>Higher draws later (on top of lower ones at the same place).</summary>
+    public int SortingOrder { get; set; }
+
+    protected internal override void OnEnable() => RenderWorld.Of(Engine).Sprites.Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(Engine).Sprites.Remove(this);
+}

@@ -1,0 +1,47 @@
+namespace Game.Tests.Program;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = CommandLine.Parse(
+            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1"],
+            out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(2.5f, options.Seconds);
+        Assert.Equal(3, options.Level);
+        Assert.Equal("/tmp/x", options.DataDirectory);
+        Assert.Equal(-4, options.Seed);
+        Assert.Equal("a.png", options.ScreenshotPath);
+        Assert.Equal(1.5f, options.ScreenshotAt);
+        Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.Equal("press@1:1,1", options.Touches);
+        Assert.False(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--seconds", "option --seconds needs a value")]
+    [InlineData("--seconds abc", "option --seconds expects a number of seconds above 0")]
+    [InlineData("--seconds 0", "option --seconds expects a number of seconds above 0")]
+    [InlineData("--level 0", "option --level expects a whole number from 1 up")]
+    [InlineData("--level 2.5", "option --level expects a whole number from 1 up")]
+    [InlineData("--seed x", "option --seed expects a whole number")]
+    [InlineData("--size 800", "option --size expects WIDTHxHEIGHT")]
+    [InlineData("--size 10x10", "option --size expects WIDTHxHEIGHT")]
+    [InlineData("--at 2", "option --at needs --screenshot FILE")]
+    [InlineData("--headless --screenshot a.png", "option --screenshot needs the window")]
+    [InlineData("--data-dir --headless", "option --data-dir needs a value")]
+    public void A_bad_option_or_value_gives_a_one_line_message_naming_it(string line, string expectedStart)
+    {
+        var options = CommandLine.Parse(line.Split(' '), out var error);
+
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.StartsWith(expectedStart, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}
