@@ -26,28 +26,36 @@ public sealed class PhysicsBenchmark : IBenchmark
     private static void Compare(string title, bool charactersAreTriggers, int steps)
     {
         var layer = new LayerScene(charactersAreTriggers);
-        var raw = new RawJitterScene(charactersAreTriggers);
+        var raw = new RawJitterScene(charactersAreTriggers, likeOurLayer: false);
+        var rawAlike = new RawJitterScene(charactersAreTriggers, likeOurLayer: true);
         for (var i = 0; i < Warmup; i++)
         {
             layer.MoveCharacters();
             layer.Step();
             raw.MoveCharacters();
             raw.Step();
+            rawAlike.MoveCharacters();
+            rawAlike.Step();
         }
         var layerTimes = new List<double>(steps);
         var rawTimes = new List<double>(steps);
+        var rawAlikeTimes = new List<double>(steps);
         long layerBytes = 0;
         for (var done = 0; done < steps; done += Block)
         {
             RunBlock(raw.MoveCharacters, raw.Step, rawTimes);
+            RunBlock(rawAlike.MoveCharacters, rawAlike.Step, rawAlikeTimes);
             layerBytes += RunBlock(layer.MoveCharacters, layer.Step, layerTimes);
         }
         var (layerMedian, layerP95) = Summarize(layerTimes);
         var (rawMedian, rawP95) = Summarize(rawTimes);
+        var (alikeMedian, alikeP95) = Summarize(rawAlikeTimes);
         Console.WriteLine(title);
-        Console.WriteLine($"  our layer : median {layerMedian:F3} ms, p95 {layerP95:F3} ms per step ({layer.Bodies} bodies; {layer.Events})");
-        Console.WriteLine($"  raw Jitter: median {rawMedian:F3} ms, p95 {rawP95:F3} ms per step ({raw.Events})");
-        Console.WriteLine($"  ratio     : {layerMedian / rawMedian:F2}x; our layer allocated {layerBytes / (double)layerTimes.Count:F0} bytes per step");
+        Console.WriteLine($"  our layer             : median {layerMedian:F3} ms, p95 {layerP95:F3} ms per step ({layer.Bodies} bodies; {layer.Events})");
+        Console.WriteLine($"  raw Jitter, defaults  : median {rawMedian:F3} ms, p95 {rawP95:F3} ms per step ({raw.Events})");
+        Console.WriteLine($"  raw Jitter, our solver: median {alikeMedian:F3} ms, p95 {alikeP95:F3} ms per step ({rawAlike.Events})");
+        Console.WriteLine($"  ratio: {layerMedian / rawMedian:F2}x against defaults, {layerMedian / alikeMedian:F2}x against the same simulation; "
+            + $"our layer allocated {layerBytes / (double)layerTimes.Count:F0} bytes per step");
     }
 
     /// <summary>Times each step of a block; moving the characters (game logic) stays outside the timing.</summary>

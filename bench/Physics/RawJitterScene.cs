@@ -27,10 +27,14 @@ internal sealed class RawJitterScene
     private HashSet<long> nextOverlaps = [];
     private float time;
 
-    public RawJitterScene(bool charactersAreTriggers)
+    /// <param name="charactersAreTriggers">Whether the characters are trigger volumes instead of solid capsules.</param>
+    /// <param name="likeOurLayer">Jitter's defaults (regular solver, no contact filter) when false; when true, the solver
+    /// order and the squeeze filter our layer uses, so that both simulate the same thing and only the bookkeeping differs.</param>
+    public RawJitterScene(bool charactersAreTriggers, bool likeOurLayer)
     {
         world.BroadPhaseFilter = new SkipTriggers();
-        world.NarrowPhaseFilter = null;
+        world.NarrowPhaseFilter = likeOurLayer ? new Platform.Physics.Internal.KinematicPushFilter() : null;
+        world.SolveMode = likeOurLayer ? SolveMode.Deterministic : SolveMode.Regular;
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(BenchLayout.FloorSize));
         floor.Position = BenchLayout.FloorCenter;

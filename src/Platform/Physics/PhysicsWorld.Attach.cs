@@ -83,7 +83,7 @@ public sealed partial class PhysicsWorld
         {
             AddTrigger(shape);
         }
-        host.MaterialDirty = true;
+        ApplyMaterial(host);
         host.MassDirty = true;
         if (host.IsDynamic)
         {
@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld
             RemoveBody(host);
             return;
         }
-        host.MaterialDirty = true;
+        ApplyMaterial(host);
         host.MassDirty = true;
     }
 

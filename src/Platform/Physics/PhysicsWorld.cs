@@ -11,7 +11,7 @@ namespace Platform.Physics;
 /// (0.02 s), syncs bodies and colliders from their transforms, steps the simulation at
 /// <see cref="FrameStage.PhysicsWorldStep"/>, writes moved bodies back to their transforms and finds trigger overlaps;
 /// at <see cref="FrameStage.PhysicsEvents"/> it delivers the trigger and collision callbacks of that step.
-/// Single-threaded and deterministic for the same inputs.
+/// Single-threaded, with the solver in its repeatable order: the same inputs give the same results on every run.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
         {
             BroadPhaseFilter = new SolidPairFilter(Layers),
             NarrowPhaseFilter = new KinematicPushFilter(),
+            // The regular solver's order follows object hash codes, which change from run to run.
+            SolveMode = SolveMode.Deterministic,
         };
         onLayerChanged = OnLayerChanged;
         Layers.MatrixChanged += OnMatrixChanged;

@@ -82,6 +82,8 @@ public class TriggerTests
         var wall = scene.Listen(scene.Box("wall", new Vector3(-2f, 0.6f, 0f), kinematic: true, size: new Vector3(1f, 1f, 3f)));
         var wallCollider = wall.GetComponent<BoxCollider>()!;
         var body = wall.GetComponent<Rigidbody>()!;
+        // The box also lands on and hops off the floor; only its dealings with the wall matter here.
+        List<string> WallEvents() => scene.Journal.Where(entry => entry.Contains("wall", StringComparison.Ordinal)).ToList();
 
         // Solid: the wall pushes the box and they touch.
         for (var step = 0; step < 40; step++)
@@ -105,14 +107,14 @@ public class TriggerTests
         }
         Assert.Equal(
             ["box:collision-exit:wall", "wall:collision-exit:box", "wall:trigger-enter:box", "box:trigger-enter:wall"],
-            scene.Journal);
+            WallEvents());
         Assert.Equal(restingAt, box.Transform.Position.X, 0.01f);
 
         // Solid again, overlapping: the overlap ends and the wall pushes the box out of its way.
         scene.Journal.Clear();
         wallCollider.IsTrigger = false;
         scene.Steps(20);
-        Assert.Equal(["box:collision-enter:wall", "wall:collision-enter:box", "wall:trigger-exit:box", "box:trigger-exit:wall"], scene.Journal);
+        Assert.Equal(["box:collision-enter:wall", "wall:collision-enter:box", "wall:trigger-exit:box", "box:trigger-exit:wall"], WallEvents());
         Assert.True(box.Transform.Position.X > restingAt + 0.3f, $"box stayed at x = {box.Transform.Position.X}");
     }
 
