@@ -77,17 +77,14 @@ public class Player : Character
         movement?.Stop();
         if (outcome == GameManagerBase.Win)
         {
+            // The win sequence (run to the finish spot, cheer) arrives with the player's animations.
             size?.OnPlayerWin();
-            WinSequenceStarted?.Invoke();
         }
         else
         {
             size?.OnPlayerDeath();
         }
     }
-
-    /// <summary>The win sequence's hook until the player's animations run it.</summary>
-    public event Action? WinSequenceStarted;
 
     public AIDestination? GetAIDestination() => aiDestination;
 
