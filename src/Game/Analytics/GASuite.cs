@@ -1,4 +1,5 @@
 using Platform.Objects;
+using Game.Common;
 
 namespace Game.Analytics;
 
@@ -9,13 +10,7 @@ public class GASuite : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public void OnGameStart() { }
 

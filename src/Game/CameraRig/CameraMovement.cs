@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Objects;
+using Game.Common;
 
 namespace Game.CameraRig;
 
@@ -20,13 +21,7 @@ public class CameraMovement : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     protected override void OnAfterFrame()
     {

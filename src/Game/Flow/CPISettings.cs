@@ -1,4 +1,5 @@
 using Platform.Objects;
+using Game.Common;
 
 namespace Game.Flow;
 
@@ -12,11 +13,5 @@ public sealed class CPISettings : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 }

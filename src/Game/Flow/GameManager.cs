@@ -1,3 +1,4 @@
+using Game.Common;
 namespace Game.Flow;
 
 /// <summary>The game's manager: the start and the end each run at most once per loaded main scene.</summary>
@@ -10,13 +11,7 @@ public sealed class GameManager : GameManagerBase
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public new void StartGame()
     {

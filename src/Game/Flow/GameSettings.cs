@@ -1,3 +1,4 @@
+using Game.Common;
 namespace Game.Flow;
 
 public sealed class GameSettings : GameSettingsBase
@@ -10,11 +11,5 @@ public sealed class GameSettings : GameSettingsBase
         base.OnCreate();
     }
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 }

@@ -1,3 +1,4 @@
+using Game.Common;
 namespace Game.Flow;
 
 public sealed class LevelManager : LevelManagerBase
@@ -6,13 +7,7 @@ public sealed class LevelManager : LevelManagerBase
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public new void OnGameStart() => base.OnGameStart();
 

@@ -1,5 +1,6 @@
 using Platform.Navigation;
 using Platform.Objects;
+using Game.Common;
 
 namespace Game.Flow;
 
@@ -12,13 +13,7 @@ public class NavigationManager : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     protected override void OnFirstFrame()
     {

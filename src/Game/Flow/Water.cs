@@ -1,5 +1,6 @@
 using Platform.Objects;
 using Platform.Rendering;
+using Game.Common;
 
 namespace Game.Flow;
 
@@ -10,13 +11,7 @@ public class Water : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public void SetTheme(LevelTheme aTheme)
     {

@@ -1,4 +1,5 @@
 using Platform.Objects;
+using Game.Common;
 
 namespace Game.Progression;
 
@@ -11,13 +12,7 @@ public class Tutorial : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public bool IsComplete() => Engine.Preferences.GetInt(tutorialCompletedPref) == 1;
 

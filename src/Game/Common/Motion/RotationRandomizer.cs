@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Objects;
+using Game.Common;
 
 namespace Game.Common.Motion;
 
@@ -10,13 +11,7 @@ public class RotationRandomizer : Component
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public void RandomizeLocalRotation(SceneObject g, Vector2 range, char axis)
     {
