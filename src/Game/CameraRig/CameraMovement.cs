@@ -1,7 +1,7 @@
 using System.Numerics;
+using Game.Common;
 using Platform.Mathematics;
 using Platform.Objects;
-using Game.Common;
 
 namespace Game.CameraRig;
 

@@ -1,4 +1,5 @@
 using Game.Common;
+
 namespace Game.Flow;
 
 /// <summary>The game's manager: the start and the end each run at most once per loaded main scene.</summary>

@@ -1,4 +1,5 @@
 using Game.Common;
+
 namespace Game.Flow;
 
 public sealed class GameSettings : GameSettingsBase

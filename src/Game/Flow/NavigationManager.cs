@@ -1,6 +1,6 @@
+using Game.Common;
 using Platform.Navigation;
 using Platform.Objects;
-using Game.Common;
 
 namespace Game.Flow;
 

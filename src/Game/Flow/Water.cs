@@ -1,6 +1,6 @@
+using Game.Common;
 using Platform.Objects;
 using Platform.Rendering;
-using Game.Common;
 
 namespace Game.Flow;
 

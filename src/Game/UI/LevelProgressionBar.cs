@@ -1,5 +1,5 @@
-using Platform.Objects;
 using Game.Common;
+using Platform.Objects;
 
 namespace Game.UI;
 

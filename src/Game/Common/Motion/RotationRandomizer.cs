@@ -1,6 +1,6 @@
 using System.Numerics;
-using Platform.Objects;
 using Game.Common;
+using Platform.Objects;
 
 namespace Game.Common.Motion;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Characters;
-using Game.Common;
 using Game.Characters.Model;
+using Game.Common;
 using Game.Player;
 using Platform.Input;
 using Platform.Objects;
