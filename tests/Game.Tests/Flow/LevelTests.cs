@@ -126,6 +126,11 @@ public class LevelTests
         Assert.NotEmpty(floor);
         Assert.All(level.floorBaseRends, r => Assert.Same(level.GetTheme()!.floorBaseMat, r.Material));
         Assert.NotEmpty(world.Engine.FindAllWithTag("death collider"));
+        world.Frames(2);
+        var surface = Assert.Single(Platform.Navigation.NavigationWorld.Of(world.Engine).Surfaces);
+        Assert.True(surface.IsBuilt);
+        var start = world.Engine.FindByName("Player Start")!.Transform.Position;
+        Assert.True(Platform.Navigation.NavigationWorld.Of(world.Engine).SamplePosition(start, out _));
         Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(world.Engine.Log.Lines).Split(' ').Take(2)));
     }
 }
