@@ -22,6 +22,8 @@ internal static class Screenshots
             engine.Log.Write($"screenshot not saved to {path}: {error.Message}");
             return false;
         }
+        // Whatever is still queued in rlgl's batch is not in the picture yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
