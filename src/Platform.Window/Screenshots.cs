@@ -22,7 +22,7 @@ internal static class Screenshots
             engine.Log.Write($"screenshot not saved to {path}: {error.Message}");
             return false;
         }
-        // Whatever is still queued in rlgl's batch is not in the picture yet.
+        // 2D drawing (the UI) waits in raylib's batch until the frame ends; flush it so the picture has it.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, path);

@@ -52,6 +52,7 @@ public static class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(Math.Max(0, options.TargetFramesPerSecond));
             Raylib.SetWindowMinSize(180, 320);
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var renderer = new WindowRenderer(engine);

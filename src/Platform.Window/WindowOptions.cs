@@ -29,6 +29,12 @@ public sealed record WindowOptions
     /// <summary>Waits for the screen's refresh between frames (no effect without a real screen).</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>
+    /// Frames per second the loop aims at; 0 runs as fast as it can. The game assumes about 60: some of its visuals
+    /// (the spiral's curl) grow by one step per drawn frame.
+    /// </summary>
+    public int TargetFramesPerSecond { get; init; } = 60;
+
     /// <summary>Opens the window hidden (it still draws; for measurements on a virtual screen).</summary>
     public bool Hidden { get; init; }
 }

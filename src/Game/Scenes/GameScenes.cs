@@ -1,21 +1,28 @@
+using Game.Levels;
 using Platform.Core;
 using Platform.Scenes;
 
 namespace Game.Scenes;
 
-/// <summary>Puts the game's scenes and templates into an engine's build.</summary>
+/// <summary>Puts the game's scenes into an engine's build: the main scene at 0 and one scene per level file after it.</summary>
 public static class GameScenes
 {
     public const int MainSceneIndex = 0;
 
-    public static void Register(Engine engine, LaunchOptions launch)
+    public static void Register(Engine engine, LaunchOptions launch) => Register(engine, launch, LevelCatalog.Find(engine));
+
+    public static void Register(Engine engine, LaunchOptions launch, LevelCatalog levels)
     {
         engine.SetService(launch);
+        engine.SetService(levels);
         engine.GetOrAddService(_ => new GameRunStats());
-        engine.Scenes.Register(new SceneDefinition(MainSceneIndex, "Main", context =>
+        Common.GameLayers.Register(engine);
+        levels.Register(engine);
+        engine.Scenes.Register(new SceneDefinition(MainSceneIndex, "Main", context => MainScene.Build(context.Engine, levels.Count)));
+        if (launch.Level is { } level)
         {
-            // The managers, the player, the camera rig and the UI arrive with the game flow.
-            context.Engine.CreateObject("Game");
-        }));
+            // Play the asked level now; a win then carries on from there as it would from the stored level.
+            engine.Preferences.SetInt("level", level - 1);
+        }
     }
 }

@@ -37,7 +37,7 @@ internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textur
     public void Add(Platform.Rendering.Mesh mesh, Platform.Rendering.Material material, in Matrix4x4 localToWorld, PColor color, float outlineWidth = 0f)
     {
         var key = new BatchKey(mesh, material.MainTexture, material.MainTextureScale, material.MainTextureOffset,
-            material.Lit && outlineWidth <= 0f, material.DoubleSided, color.A < 0.999f, outlineWidth);
+            material.Lit && outlineWidth <= 0f, material.DoubleSided, material.BackFacesOnly && !material.DoubleSided, color.A < 0.999f, outlineWidth);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(key);
@@ -77,6 +77,10 @@ internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textur
             {
                 Rlgl.DisableBackfaceCulling();
             }
+            else if (key.BackFacesOnly)
+            {
+                Rlgl.SetCullFace(1);
+            }
             fixed (Matrix4x4* transforms = batch.Transforms)
             {
                 Raylib.DrawMeshInstanced(gpu, shader.Material, transforms, batch.Count);
@@ -88,6 +92,10 @@ internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textur
             else if (key.DoubleSided)
             {
                 Rlgl.EnableBackfaceCulling();
+            }
+            else if (key.BackFacesOnly)
+            {
+                Rlgl.SetCullFace(0);
             }
             InstancesDrawn += batch.Count;
             CallsMade++;
@@ -101,6 +109,7 @@ internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textur
         Vector2 Offset,
         bool Lit,
         bool DoubleSided,
+        bool BackFacesOnly,
         bool Transparent,
         float OutlineWidth);
 

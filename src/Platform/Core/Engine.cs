@@ -216,4 +216,15 @@ public sealed partial class Engine
             throw new InvalidOperationException($"{callbackName} of {component.GetType().Name} failed", error);
         }
     }
+
+    /// <summary>Reports an exception from a callback that no component owns, such as a tween's.</summary>
+    internal void ReportException(string callbackName, Exception error)
+    {
+        ExceptionCount++;
+        Log.Write($"{callbackName} failed: {error.GetType().Name}: {error.Message}");
+        if (rethrowExceptions)
+        {
+            throw new InvalidOperationException($"{callbackName} failed", error);
+        }
+    }
 }

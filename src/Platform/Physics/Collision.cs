@@ -3,23 +3,32 @@ using Platform.Objects;
 
 namespace Platform.Physics;
 
-/// <summary>A solid contact as a collision callback sees it: the other collider, its object and its tag.</summary>
-public sealed class Collision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+/// <summary>
+/// A solid contact as a collision callback sees it: the other collider, the other body, where and how they met.
+/// <see cref="SceneObject"/> and <see cref="Tag"/> name the other body's object when the other collider moves with a
+/// rigid body (which may be the collider's parent), else the collider's own object. A value: copying it is cheap and
+/// delivering it allocates nothing.
+/// </summary>
+public readonly struct Collision(Collider other, Rigidbody? otherBody, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
 {
     /// <summary>The collider of the other object.</summary>
     public Collider Collider { get; } = other;
 
-    public SceneObject SceneObject => Collider.SceneObject;
+    /// <summary>The rigid body the other collider moves with, or null when it is static.</summary>
+    public Rigidbody? Rigidbody { get; } = otherBody;
 
-    public Transform Transform => Collider.Transform;
+    public SceneObject SceneObject => Rigidbody?.SceneObject ?? Collider.SceneObject;
 
-    public string Tag => Collider.SceneObject.Tag;
+    public Transform Transform => SceneObject.Transform;
 
-    /// <summary>A world point of the contact.</summary>
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>A world point of the contact, as it was when the contact began.</summary>
     public Vector3 Point { get; } = point;
 
-    /// <summary>The contact normal, pointing from the other collider towards this one.</summary>
+    /// <summary>The contact normal, unit length, pointing from the other collider towards this one.</summary>
     public Vector3 Normal { get; } = normal;
 
+    /// <summary>This body's velocity minus the other's when the contact began, in world units per second.</summary>
     public Vector3 RelativeVelocity { get; } = relativeVelocity;
 }

@@ -45,6 +45,12 @@ public sealed class Material
     /// <summary>Draws both sides of every triangle (thin strips seen from behind).</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>
+    /// Draws only the sides of triangles that face away (ignored when <see cref="DoubleSided"/>): the inside of a
+    /// layer that shares its outer face with another one, so the two never fight over that face.
+    /// </summary>
+    public bool BackFacesOnly { get; set; }
+
     /// <summary>True when the colour's alpha asks for blending.</summary>
     public bool IsTransparent => Color.A < 0.999f;
 

@@ -1,0 +1,23 @@
+using Platform.Objects;
+
+namespace Game.Analytics;
+
+/// <summary>Reports the start and the end of every game. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
+public class GASuite : Component
+{
+    public static GASuite? self;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    public void OnGameStart() { }
+
+    public void OnGameOver(string outcome) { }
+}

@@ -1,0 +1,101 @@
+using Game.Common;
+using Game.Player;
+using Platform.Objects;
+using Platform.Tweening;
+
+namespace Game.Characters;
+
+/// <summary>
+/// Owns the spiral in hand: takes a fresh spiral from the pool on a tap, carries it ahead of the character while it
+/// widens, and shoots it on release.
+/// </summary>
+public class CharacterSize : Component
+{
+    public Character? character;
+    public Transform? spiralSpawnPosition;
+    public Spiral? currentSpiral;
+    public int sizeProgress;
+    public float maxX = 3f;
+    public float maxXDuration = 2.5f;
+    public float maxY = 2.6f;
+    public Tween spiralSpawnPositionMoveTween;
+    public Tween moveTween;
+    public Tween scaleTween;
+
+    public void StartGrowing()
+    {
+        if (spiralSpawnPosition is null)
+        {
+            return;
+        }
+        spiralSpawnPosition.LocalPosition = new System.Numerics.Vector3(-0.5f, 0f, 1.5f);
+        GetSpiral();
+        if (currentSpiral is null)
+        {
+            return;
+        }
+        currentSpiral.StartGrowing();
+        spiralSpawnPositionMoveTween = spiralSpawnPosition.TweenLocalPositionZ(3f, maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
+        moveTween = currentSpiral.Transform.TweenLocalPositionX(maxX * -0.5f, maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
+        scaleTween = currentSpiral.Transform.TweenScaleX(maxX, maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
+    }
+
+    public void StopGrowing() => currentSpiral?.StopGrowing();
+
+    public void ShootSpiral()
+    {
+        if (currentSpiral is null)
+        {
+            Engine.Log.Write("no spiral found");
+            return;
+        }
+        Utilities.KillTween(moveTween);
+        Utilities.KillTween(scaleTween);
+        Utilities.KillTween(spiralSpawnPositionMoveTween);
+        currentSpiral.Shoot();
+        currentSpiral.Transform.SetParent(SpiralPooler.self?.Transform, keepWorldPose: true);
+        currentSpiral = null;
+    }
+
+    public void OnPlayerWin()
+    {
+        if (currentSpiral is null)
+        {
+            return;
+        }
+        currentSpiral.StopGrowing();
+        currentSpiral.SceneObject.SetActive(false);
+    }
+
+    public void OnPlayerDeath()
+    {
+        if (currentSpiral is null)
+        {
+            return;
+        }
+        StopGrowing();
+        currentSpiral.SceneObject.SetActive(false);
+    }
+
+    public void OnScored(int amount) => sizeProgress += amount;
+
+    /// <summary>Takes a new spiral from the pool when none is in hand, and sets it at the spawn point.</summary>
+    public void GetSpiral()
+    {
+        if (currentSpiral is null && spiralSpawnPosition is not null)
+        {
+            currentSpiral = SpiralPooler.self?.GetSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
+        }
+        if (currentSpiral is null)
+        {
+            return;
+        }
+        currentSpiral.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        currentSpiral.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        currentSpiral.character = character;
+    }
+
+    public Spiral? GetCurrentSpiral() => currentSpiral;
+
+    public float GetMaxY() => maxY;
+}

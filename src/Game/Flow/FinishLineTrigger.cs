@@ -1,0 +1,9 @@
+using Game.Common;
+
+namespace Game.Flow;
+
+/// <summary>The volume behind the finish line's gate (tagged "finish line"), with the way back to its finish line.</summary>
+public class FinishLineTrigger : MagicCollision
+{
+    public FinishLine? finishLine;
+}

@@ -1,0 +1,42 @@
+namespace Game.Flow;
+
+/// <summary>The game's manager: the start and the end each run at most once per loaded main scene.</summary>
+public sealed class GameManager : GameManagerBase
+{
+    public static GameManager? self;
+
+    public bool endGameHasBeenCalled;
+    public bool startGameHasBeenCalled;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    public new void StartGame()
+    {
+        if (startGameHasBeenCalled)
+        {
+            return;
+        }
+        startGameHasBeenCalled = true;
+        base.StartGame();
+    }
+
+    public new void EndGame(string outcome)
+    {
+        if (endGameHasBeenCalled)
+        {
+            return;
+        }
+        endGameHasBeenCalled = true;
+        base.EndGame(outcome);
+    }
+
+    public override void OnCountdownEnd() => base.OnCountdownEnd();
+}

@@ -1,0 +1,103 @@
+using Game.Analytics;
+using Game.CameraRig;
+using Game.Player;
+using Game.Progression;
+using Game.UI;
+using Platform.Objects;
+
+namespace Game.Flow;
+
+/// <summary>
+/// The state machine of one play-through: start (optionally through a countdown), end with an outcome, reload.
+/// Broadcasts the start and the end to every subsystem in a fixed order.
+/// </summary>
+public class GameManagerBase : Component
+{
+    public const string Win = "win";
+    public const string Lose = "lose";
+
+    public bool useCountdown;
+    public float countdownLength = 1.5f;
+    public bool debugMode;
+    public bool gameIsActive;
+    public string skipStartScreenOnNextReloadPref = "skip start screen on next reload";
+    public bool loading;
+
+    /// <summary>The start broadcast; the once-only guard lives in <see cref="GameManager"/>.</summary>
+    protected void StartGame()
+    {
+        Controls.self?.OnGameStart();
+        UIManager.self?.OnGameStart();
+        CameraMovement.self?.OnGameStart();
+        GASuite.self?.OnGameStart();
+        Player.Player.self?.OnGameStart();
+        LevelManager.self?.GetActiveLevel()?.OnGameStart();
+        if (LevelManager.self is { } levels && levels.GetLevel() == 0 && Tutorial.self is { } tutorial && tutorial.IsNotComplete())
+        {
+            tutorial.OnStart();
+        }
+        gameIsActive = true;
+        if (useCountdown)
+        {
+            UIManager.self?.OnCountdownStart();
+            Invoke(nameof(OnCountdownEnd), countdownLength);
+        }
+    }
+
+    /// <summary>The end broadcast with "win" or "lose"; receivers treat anything but "win" as a loss.</summary>
+    protected void EndGame(string status)
+    {
+        gameIsActive = false;
+        UIManager.self?.OnGameEnd(status);
+        LevelManager.self?.OnGameEnd(status);
+        FXManager.self?.OnGameEnd(status);
+        CameraMovement.self?.OnGameEnd(status);
+        Player.Player.self?.OnGameEnd(status);
+        Controls.self?.OnGameEnd();
+        GASuite.self?.OnGameOver(status);
+        if (status == Win)
+        {
+            LevelProgressionBar.self?.IncreasePlayerPref();
+        }
+        Engine.GetService<GameRunStats>()?.RecordEnd(status);
+    }
+
+    public virtual void OnCountdownEnd()
+    {
+        UIManager.self?.OnCountdownEnd();
+        Controls.self?.OnCountdownEnd();
+    }
+
+    public void ReloadGame()
+    {
+        if (loading)
+        {
+            return;
+        }
+        loading = true;
+        UIManager.self?.EnableFadeInOverlay();
+        Invoke(nameof(LoadScene), 0.1f);
+    }
+
+    /// <summary>Marks the next load to skip the start screen, whatever the argument, then reloads.</summary>
+    public void ReloadGame(bool skipStartScreen)
+    {
+        Engine.Preferences.SetInt(skipStartScreenOnNextReloadPref, 1);
+        ReloadGame();
+    }
+
+    /// <summary>Consumes the skip mark and starts the game 0.05 s later through the guarded start.</summary>
+    public void SkipStartScreen()
+    {
+        Engine.Preferences.SetInt(skipStartScreenOnNextReloadPref, 0);
+        Invoke("StartGame", 0.05f);
+    }
+
+    public bool GameIsActive() => gameIsActive;
+
+    public bool GameIsNotActive() => !gameIsActive;
+
+    public bool SkipStartScreenOnNextReload() => Engine.Preferences.GetInt(skipStartScreenOnNextReloadPref) == 1;
+
+    private void LoadScene() => Engine.Scenes.LoadScene(Scenes.GameScenes.MainSceneIndex);
+}

@@ -1,0 +1,28 @@
+using Platform.Objects;
+using Platform.Rendering;
+
+namespace Game.Flow;
+
+/// <summary>The level's water plane; takes its material from the theme.</summary>
+public class Water : Component
+{
+    public static Water? self;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    public void SetTheme(LevelTheme aTheme)
+    {
+        if (aTheme.waterMat is not null && GetComponent<MeshRenderer>() is { } renderer)
+        {
+            renderer.Material = aTheme.waterMat;
+        }
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Game.Levels;
+
+/// <summary>
+/// Reads fields of a level file and collects every problem as "file: field: expected ..., got ..." instead of
+/// stopping at the first, so a designer sees all that is wrong at once.
+/// </summary>
+internal sealed class JsonFields(string fileName)
+{
+    private readonly List<string> errors = [];
+
+    public IReadOnlyList<string> Errors => errors;
+
+    public void Error(string field, string problem) => errors.Add($"{fileName}: {field}: {problem}");
+
+    public bool Has(JsonElement owner, string name) => owner.ValueKind == JsonValueKind.Object && owner.TryGetProperty(name, out _);
+
+    public JsonElement? Object(JsonElement owner, string path, string name, bool required)
+    {
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            if (required)
+            {
+                Error(Join(path, name), "expected an object, but the field is missing");
+            }
+            return null;
+        }
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            Error(Join(path, name), $"expected an object, got {Describe(value)}");
+            return null;
+        }
+        return value;
+    }
+
+    public List<JsonElement> Array(JsonElement owner, string path, string name, bool required)
+    {
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            if (required)
+            {
+                Error(Join(path, name), "expected a list, but the field is missing");
+            }
+            return [];
+        }
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            Error(Join(path, name), $"expected a list, got {Describe(value)}");
+            return [];
+        }
+        return value.EnumerateArray().ToList();
+    }
+
+    public float Number(JsonElement owner, string path, string name, float? fallback, float min = float.MinValue, float max = float.MaxValue)
+    {
+        var field = Join(path, name);
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            if (fallback is null)
+            {
+                Error(field, "expected a number, but the field is missing");
+                return 0f;
+            }
+            return fallback.Value;
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetSingle(out var number) || !float.IsFinite(number))
+        {
+            Error(field, $"expected a number, got {Describe(value)}");
+            return fallback ?? 0f;
+        }
+        if (number < min || number > max)
+        {
+            Error(field, $"expected a number {RangeText(min, max)}, got {number.ToString(CultureInfo.InvariantCulture)}");
+            return fallback ?? Math.Clamp(number, min, max);
+        }
+        return number;
+    }
+
+    public int Integer(JsonElement owner, string path, string name, int? fallback, int min = int.MinValue, int max = int.MaxValue)
+    {
+        var field = Join(path, name);
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            if (fallback is null)
+            {
+                Error(field, "expected a whole number, but the field is missing");
+                return 0;
+            }
+            return fallback.Value;
+        }
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        {
+            Error(field, $"expected a whole number, got {Describe(value)}");
+            return fallback ?? 0;
+        }
+        if (number < min || number > max)
+        {
+            Error(field, $"expected a whole number {RangeText(min, max)}, got {number}");
+            return fallback ?? Math.Clamp(number, min, max);
+        }
+        return number;
+    }
+
+    public bool Boolean(JsonElement owner, string path, string name, bool fallback)
+    {
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            return fallback;
+        }
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            Error(Join(path, name), $"expected true or false, got {Describe(value)}");
+            return fallback;
+        }
+        return value.GetBoolean();
+    }
+
+    public string? Text(JsonElement owner, string path, string name, string? fallback)
+    {
+        if (!owner.TryGetProperty(name, out var value))
+        {
+            if (fallback is null)
+            {
+                Error(Join(path, name), "expected a text, but the field is missing");
+            }
+            return fallback;
+        }
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            Error(Join(path, name), $"expected a text, got {Describe(value)}");
+            return fallback;
+        }
+        return value.GetString();
+    }
+
+    /// <summary>A text that must be one of <paramref name="choices"/> (compared without case).</summary>
+    public T Choice<T>(JsonElement owner, string path, string name, IReadOnlyDictionary<string, T> choices, T? fallback) where T : struct
+    {
+        var text = Text(owner, path, name, fallback is null ? null : "");
+        if (text is null)
+        {
+            return default;
+        }
+        if (text.Length == 0 && fallback is not null)
+        {
+            return fallback.Value;
+        }
+        if (choices.TryGetValue(text.ToLowerInvariant(), out var choice))
+        {
+            return choice;
+        }
+        Error(Join(path, name), $"expected one of {string.Join(", ", choices.Keys.Select(k => $"\"{k}\""))}, got \"{text}\"");
+        return fallback ?? default;
+    }
+
+    public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
+
+    public static string Item(string path, int index) => $"{path}[{index}]";
+
+    private static string RangeText(float min, float max) =>
+        (min > float.MinValue, max < float.MaxValue) switch
+        {
+            (true, true) => $"from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}",
+            (true, false) => $"of at least {min.ToString(CultureInfo.InvariantCulture)}",
+            (false, true) => $"of at most {max.ToString(CultureInfo.InvariantCulture)}",
+            _ => "",
+        };
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => value.ValueKind.ToString(),
+    };
+}

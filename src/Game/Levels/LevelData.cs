@@ -1,0 +1,81 @@
+namespace Game.Levels;
+
+/// <summary>A level as its file describes it, after validation. Distances are world units; x right, z forward, y up.</summary>
+public sealed record LevelData
+{
+    public required string FileName { get; init; }
+
+    public string Name { get; init; } = "";
+
+    public required LevelThemeKind Theme { get; init; }
+
+    public PointData Player { get; init; } = new(0f, 0f);
+
+    public required IReadOnlyList<FloorBlockData> Floor { get; init; }
+
+    public IReadOnlyList<CrowdData> Crowds { get; init; } = [];
+
+    public required PointData Finish { get; init; }
+
+    /// <summary>The water plane's height, or null for a level without water.</summary>
+    public float? WaterHeight { get; init; } = -2f;
+
+    public IReadOnlyList<BoxData> DeathZones { get; init; } = [];
+
+    public IReadOnlyList<SceneryData> Scenery { get; init; } = [];
+
+    public IReadOnlyList<PointData> Coins { get; init; } = [];
+
+    public IReadOnlyList<TutorialVolumeData> Tutorial { get; init; } = [];
+}
+
+public enum LevelThemeKind
+{
+    Grass = 0,
+    Beach = 1,
+    Lava = 2,
+    Ice = 3,
+}
+
+/// <summary>Which of the level's four floor material slots a block takes from the theme.</summary>
+public enum FloorMaterialSlot
+{
+    Base,
+    Snow,
+    SnowX2,
+    TopExposed,
+}
+
+public readonly record struct PointData(float X, float Z);
+
+/// <summary>A box by its centre and its sizes along x (width), y (height) and z (length).</summary>
+public readonly record struct BoxData(float X, float Y, float Z, float Width, float Height, float Length);
+
+/// <summary>A walkable block of floor: its top is at <see cref="Height"/>, and it is <see cref="Depth"/> thick.</summary>
+public sealed record FloorBlockData(float X, float Z, float Width, float Length, float Height, float Depth, FloorMaterialSlot Material);
+
+/// <summary>A crowd of enemies standing around a point, woken when the player enters its trigger volume.</summary>
+public sealed record CrowdData
+{
+    public required string Id { get; init; }
+
+    public required PointData Centre { get; init; }
+
+    public required int Count { get; init; }
+
+    /// <summary>How far from the centre the enemies stand.</summary>
+    public float Spread { get; init; } = 2.5f;
+
+    /// <summary>The volume that wakes the crowd; null when only another crowd wakes it.</summary>
+    public BoxData? Trigger { get; init; }
+
+    /// <summary>Ids of the crowds woken together with this one.</summary>
+    public IReadOnlyList<string> Wakes { get; init; } = [];
+
+    /// <summary>False keeps the enemies hidden until the crowd wakes.</summary>
+    public bool StartActive { get; init; } = true;
+}
+
+public sealed record SceneryData(string Kind, float X, float Z, float Rotation, float Scale, bool Destructible);
+
+public sealed record TutorialVolumeData(int Step, BoxData Volume);

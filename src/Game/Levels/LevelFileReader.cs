@@ -1,0 +1,197 @@
+using System.Text.Json;
+
+namespace Game.Levels;
+
+/// <summary>
+/// Reads and checks a level file. A broken file gives a message that names the file, the field and what was
+/// expected; the level is then not built, and the message is shown instead.
+/// </summary>
+public static class LevelFileReader
+{
+    private static readonly Dictionary<string, LevelThemeKind> Themes = new()
+    {
+        ["grass"] = LevelThemeKind.Grass,
+        ["beach"] = LevelThemeKind.Beach,
+        ["lava"] = LevelThemeKind.Lava,
+        ["ice"] = LevelThemeKind.Ice,
+    };
+
+    private static readonly Dictionary<string, FloorMaterialSlot> Slots = new()
+    {
+        ["base"] = FloorMaterialSlot.Base,
+        ["snow"] = FloorMaterialSlot.Snow,
+        ["snowx2"] = FloorMaterialSlot.SnowX2,
+        ["topexposed"] = FloorMaterialSlot.TopExposed,
+    };
+
+    public static LevelReadResult ReadFile(string path)
+    {
+        var fileName = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return LevelReadResult.Failed($"{fileName}: the file cannot be read: {error.Message}");
+        }
+        return Read(fileName, text);
+    }
+
+    public static LevelReadResult Read(string fileName, string text)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException error)
+        {
+            var where = error.LineNumber is { } line ? $"line {line + 1}, column {error.BytePositionInLine + 1}" : "somewhere";
+            return LevelReadResult.Failed($"{fileName}: {where}: not valid JSON ({error.Message.Split('.')[0]})");
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return LevelReadResult.Failed($"{fileName}: expected an object with the level's fields at the top of the file");
+            }
+            var fields = new JsonFields(fileName);
+            var level = ReadLevel(fields, fileName, root);
+            LevelChecks.Run(fields, level);
+            return fields.Errors.Count == 0 ? LevelReadResult.Succeeded(level) : LevelReadResult.Failed(fields.Errors);
+        }
+    }
+
+    private static LevelData ReadLevel(JsonFields f, string fileName, JsonElement root)
+    {
+        var floor = f.Array(root, "", "floor", required: true).Select((block, i) => ReadFloorBlock(f, JsonFields.Item("floor", i), block)).ToList();
+        var water = ReadWater(f, root);
+        return new LevelData
+        {
+            FileName = fileName,
+            Name = f.Text(root, "", "name", "") ?? "",
+            Theme = f.Choice(root, "", "theme", Themes, (LevelThemeKind?)null),
+            Player = f.Object(root, "", "player", required: false) is { } player ? ReadPoint(f, "player", player) : new PointData(0f, 0f),
+            Floor = floor,
+            Crowds = f.Array(root, "", "crowds", required: false).Select((crowd, i) => ReadCrowd(f, JsonFields.Item("crowds", i), crowd, i)).ToList(),
+            Finish = f.Object(root, "", "finish", required: true) is { } finish ? ReadPoint(f, "finish", finish) : new PointData(0f, 0f),
+            WaterHeight = water,
+            DeathZones = f.Array(root, "", "deathZones", required: false).Select((zone, i) => ReadBox(f, JsonFields.Item("deathZones", i), zone, null)).ToList(),
+            Scenery = f.Array(root, "", "scenery", required: false).Select((item, i) => ReadScenery(f, JsonFields.Item("scenery", i), item)).ToList(),
+            Coins = f.Array(root, "", "coins", required: false).Select((coin, i) => ReadPoint(f, JsonFields.Item("coins", i), coin)).ToList(),
+            Tutorial = f.Array(root, "", "tutorial", required: false).Select((step, i) => ReadTutorial(f, JsonFields.Item("tutorial", i), step)).ToList(),
+        };
+    }
+
+    /// <summary>"water": false for none, {"height": h} for a plane at h; without the field the plane sits at -2.</summary>
+    private static float? ReadWater(JsonFields f, JsonElement root)
+    {
+        if (!root.TryGetProperty("water", out var water))
+        {
+            return -2f;
+        }
+        if (water.ValueKind == JsonValueKind.False)
+        {
+            return null;
+        }
+        if (water.ValueKind != JsonValueKind.Object)
+        {
+            f.Error("water", "expected false (no water) or an object such as {\"height\": -2}");
+            return null;
+        }
+        return f.Number(water, "water", "height", -2f, min: -50f, max: 50f);
+    }
+
+    private static PointData ReadPoint(JsonFields f, string path, JsonElement e) =>
+        ExpectObject(f, path, e) ? new PointData(f.Number(e, path, "x", null), f.Number(e, path, "z", null)) : default;
+
+    private static BoxData ReadBox(JsonFields f, string path, JsonElement e, float? defaultY) =>
+        ExpectObject(f, path, e)
+            ? new BoxData(
+                f.Number(e, path, "x", null),
+                f.Number(e, path, "y", defaultY ?? 0f),
+                f.Number(e, path, "z", null),
+                f.Number(e, path, "width", null, min: 0.01f),
+                f.Number(e, path, "height", 2f, min: 0.01f),
+                f.Number(e, path, "length", null, min: 0.01f))
+            : default;
+
+    private static FloorBlockData ReadFloorBlock(JsonFields f, string path, JsonElement e) =>
+        ExpectObject(f, path, e)
+            ? new FloorBlockData(
+                f.Number(e, path, "x", null),
+                f.Number(e, path, "z", null),
+                f.Number(e, path, "width", null, min: 0.1f, max: 500f),
+                f.Number(e, path, "length", null, min: 0.1f, max: 2000f),
+                f.Number(e, path, "height", 0f, min: -50f, max: 50f),
+                f.Number(e, path, "depth", 1f, min: 0.1f, max: 50f),
+                f.Choice(e, path, "material", Slots, (FloorMaterialSlot?)FloorMaterialSlot.Base))
+            : new FloorBlockData(0, 0, 1, 1, 0, 1, FloorMaterialSlot.Base);
+
+    private static CrowdData ReadCrowd(JsonFields f, string path, JsonElement e, int index)
+    {
+        if (!ExpectObject(f, path, e))
+        {
+            return new CrowdData { Id = $"#{index}", Centre = default, Count = 0 };
+        }
+        return new CrowdData
+        {
+            Id = f.Text(e, path, "id", $"#{index}") ?? $"#{index}",
+            Centre = new PointData(f.Number(e, path, "x", null), f.Number(e, path, "z", null)),
+            Count = f.Integer(e, path, "count", null, min: 1, max: 200),
+            Spread = f.Number(e, path, "spread", 2.5f, min: 0f, max: 50f),
+            Trigger = f.Object(e, path, "trigger", required: false) is { } trigger ? ReadBox(f, JsonFields.Join(path, "trigger"), trigger, 1f) : null,
+            Wakes = f.Array(e, path, "wakes", required: false)
+                .Select((id, i) => id.ValueKind == JsonValueKind.String ? id.GetString()! : Bad(f, JsonFields.Item(JsonFields.Join(path, "wakes"), i), "expected the id text of another crowd"))
+                .ToList(),
+            StartActive = f.Boolean(e, path, "active", true),
+        };
+    }
+
+    private static SceneryData ReadScenery(JsonFields f, string path, JsonElement e) =>
+        ExpectObject(f, path, e)
+            ? new SceneryData(
+                f.Text(e, path, "kind", null) ?? "",
+                f.Number(e, path, "x", null),
+                f.Number(e, path, "z", null),
+                f.Number(e, path, "rotation", 0f),
+                f.Number(e, path, "scale", 1f, min: 0.05f, max: 20f),
+                f.Boolean(e, path, "destructible", false))
+            : new SceneryData("", 0, 0, 0, 1, false);
+
+    private static TutorialVolumeData ReadTutorial(JsonFields f, string path, JsonElement e) =>
+        ExpectObject(f, path, e)
+            ? new TutorialVolumeData(f.Integer(e, path, "step", null, min: 0), ReadBox(f, path, e, 1f))
+            : new TutorialVolumeData(0, default);
+
+    private static bool ExpectObject(JsonFields f, string path, JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            return true;
+        }
+        f.Error(path, "expected an object");
+        return false;
+    }
+
+    private static string Bad(JsonFields f, string path, string problem)
+    {
+        f.Error(path, problem);
+        return "";
+    }
+}
+
+/// <summary>A level read from its file, or the messages that say what is wrong with it.</summary>
+public sealed record LevelReadResult(LevelData? Level, IReadOnlyList<string> Errors)
+{
+    public bool Ok => Level is not null;
+
+    public static LevelReadResult Succeeded(LevelData level) => new(level, []);
+
+    public static LevelReadResult Failed(string error) => new(null, [error]);
+
+    public static LevelReadResult Failed(IReadOnlyList<string> errors) => new(null, errors);
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Platform.Objects;
+
+namespace Game.Levels;
+
+/// <summary>What the rest of the game needs to know of a built level's plan: its data, its extent and where things start.</summary>
+public sealed class LevelLayout : Component
+{
+    public LevelData Data { get; set; } = null!;
+
+    /// <summary>The smallest and largest corners of the floor in plan (y is the lowest and highest top).</summary>
+    public Vector3 Min { get; set; }
+
+    public Vector3 Max { get; set; }
+
+    public Vector3 PlayerStart => new(Data.Player.X, TopAt(Data.Player.X, Data.Player.Z), Data.Player.Z);
+
+    public Vector3 FinishPoint => new(Data.Finish.X, TopAt(Data.Finish.X, Data.Finish.Z), Data.Finish.Z);
+
+    /// <summary>The height of the highest floor top under a point, or the lowest top when none is under it.</summary>
+    public float TopAt(float x, float z)
+    {
+        var best = float.NegativeInfinity;
+        foreach (var block in Data.Floor)
+        {
+            if (MathF.Abs(x - block.X) <= block.Width / 2f && MathF.Abs(z - block.Z) <= block.Length / 2f)
+            {
+                best = MathF.Max(best, block.Height);
+            }
+        }
+        return float.IsNegativeInfinity(best) ? Min.Y : best;
+    }
+}

@@ -1,0 +1,52 @@
+using Game.Flow;
+using Platform.Mathematics;
+using Platform.Rendering;
+
+namespace Game.Levels;
+
+/// <summary>The colours of the four themes: floor layers, water, the finish line and the spiral.</summary>
+public static class ThemePalettes
+{
+    private sealed record Palette(
+        string Base, string Snow, string SnowX2, string TopExposed, string Water,
+        string Flag, string Pillar, string Door, string TopFloor, string Wall,
+        string SpiralArt, string SpiralDirt, string SpiralGrass, string Outline);
+
+    private static readonly Dictionary<LevelTheme.ThemeType, Palette> Palettes = new()
+    {
+        [LevelTheme.ThemeType.Grass] = new("#7ACC55", "#8ED65E", "#A7E27A", "#8A5A36", "#3FA9E0CC",
+            "#F4F4F4", "#F2B134", "#E8553E", "#5FAE3E", "#D9D2C3", "#8B5A3C", "#7A4E2E", "#3E9A2C", "#1F4A14"),
+        [LevelTheme.ThemeType.Beach] = new("#F1D58A", "#F6E2A8", "#FBEEC6", "#C99B5A", "#2EC4D6CC",
+            "#F4F4F4", "#FF8C42", "#3D9BE9", "#F1D58A", "#FFF3D6", "#F6DB95", "#B8864C", "#F1CE73", "#7A5A2A"),
+        [LevelTheme.ThemeType.Lava] = new("#4A4046", "#5C4F55", "#6E6066", "#E2522A", "#FF6A1ACC",
+            "#F4F4F4", "#B23A2A", "#2B2B2B", "#3C3338", "#6B5D62", "#5E5259", "#F0662E", "#514449", "#1B1114"),
+        [LevelTheme.ThemeType.Ice] = new("#CFEFFF", "#E4F7FF", "#F5FCFF", "#7FB8DA", "#5DA9E9CC",
+            "#F4F4F4", "#6FA8DC", "#3567A8", "#D8F2FF", "#EEF8FF", "#DDF4FF", "#8CC4E4", "#BEE8FB", "#24507A"),
+    };
+
+    /// <summary>Fills a theme component with fresh materials of its palette.</summary>
+    public static void Fill(LevelTheme theme, LevelTheme.ThemeType type)
+    {
+        var p = Palettes[type];
+        var prefix = type.ToString();
+        theme.themeType = type;
+        theme.floorBaseMat = Floor(prefix + " floor", p.Base);
+        theme.floorSnowMat = Floor(prefix + " floor light", p.Snow);
+        theme.floorSnowx2Mat = Floor(prefix + " floor lighter", p.SnowX2);
+        theme.floorTopExposedMat = Floor(prefix + " exposed earth", p.TopExposed);
+        theme.waterMat = Make(prefix + " water", p.Water);
+        theme.finishLineCheckeredFlagMat = Make(prefix + " flag", p.Flag);
+        theme.finishLineDoorPillarMat = Make(prefix + " pillar", p.Pillar);
+        theme.finishLineDoorMat = Make(prefix + " door", p.Door);
+        theme.finishLineTopFloorMat = Make(prefix + " finish floor", p.TopFloor);
+        theme.finishLineWallMat = Make(prefix + " wall", p.Wall);
+        theme.spiralArtObjMat = Make(prefix + " spiral", p.SpiralArt);
+        theme.spiralDirtMat = Make(prefix + " spiral dirt", p.SpiralDirt);
+        theme.spiralGrassMat = Make(prefix + " spiral turf", p.SpiralGrass);
+        theme.spiralOutlineColor = Color.FromHex(p.Outline);
+    }
+
+    private static Material Make(string name, string hex) => new(name, Color.FromHex(hex));
+
+    private static Material Floor(string name, string hex) => new(name, Color.FromHex(hex)) { MainTexture = FloorMeshes.Stripes };
+}

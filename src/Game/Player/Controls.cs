@@ -1,0 +1,59 @@
+using Platform.Input;
+
+namespace Game.Player;
+
+/// <summary>
+/// One finger drives the player: down is a tap, held or moved is a hold, up is a release; exactly one event per
+/// frame. A second finger on the screen suspends everything.
+/// </summary>
+public class Controls : ControlsBase
+{
+    public static Controls? self;
+
+    public bool holding;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Engine.Input;
+        if (input.TouchCount != 1 || !active)
+        {
+            return;
+        }
+        touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                holding = true;
+                Player.self?.OnTap();
+                break;
+            case TouchPhase.Moved or TouchPhase.Stationary:
+                holding = true;
+                Player.self?.OnHold();
+                break;
+            case TouchPhase.Ended or TouchPhase.Cancelled:
+                holding = false;
+                Player.self?.OnRelease();
+                break;
+        }
+    }
+
+    public void OnGameStart() => EnableAfterSeconds(0.25f);
+
+    public void OnCountdownEnd() { }
+
+    public void OnGameEnd() => Disable();
+
+    public bool IsHolding() => holding;
+
+    public bool IsNotHolding() => !holding;
+}

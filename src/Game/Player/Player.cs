@@ -1,0 +1,95 @@
+using Game.Characters;
+using Game.Flow;
+
+namespace Game.Player;
+
+/// <summary>
+/// The player's character: runs and grows a spiral while the finger is down, idles and shoots it when the finger
+/// comes up, and ends the game as a loss when it dies.
+/// </summary>
+public class Player : Character
+{
+    public static Player? self;
+
+    public AIDestination? aiDestination;
+
+    protected override void OnCreate()
+    {
+        self = this;
+        base.OnCreate();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    public void OnTap() => Run();
+
+    public void OnHold() { }
+
+    public void OnRelease()
+    {
+        Idle();
+        LevelManager.self?.GetActiveLevel()?.CheckAIPhysics();
+    }
+
+    public override void Run()
+    {
+        if (IsRunning())
+        {
+            return;
+        }
+        base.Run();
+        size?.StartGrowing();
+    }
+
+    public override void Idle()
+    {
+        if (IsIdle())
+        {
+            return;
+        }
+        base.Idle();
+        size?.StopGrowing();
+        size?.ShootSpiral();
+    }
+
+    public override void Die(DeathType deathType)
+    {
+        if (IsDead())
+        {
+            return;
+        }
+        base.Die(deathType);
+        size?.StopGrowing();
+        Controls.self?.Disable();
+        GameManager.self?.EndGame(GameManagerBase.Lose);
+    }
+
+    public void OnGameStart() { }
+
+    public void OnGameEnd(string outcome)
+    {
+        movement?.Stop();
+        if (outcome == GameManagerBase.Win)
+        {
+            size?.OnPlayerWin();
+            WinSequenceStarted?.Invoke();
+        }
+        else
+        {
+            size?.OnPlayerDeath();
+        }
+    }
+
+    /// <summary>The win sequence's hook until the player's animations run it.</summary>
+    public event Action? WinSequenceStarted;
+
+    public AIDestination? GetAIDestination() => aiDestination;
+
+    public void OnFeverMode() { }
+}

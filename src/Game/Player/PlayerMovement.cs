@@ -1,0 +1,73 @@
+using System.Numerics;
+using Game.Characters;
+using Platform.Input;
+using Platform.Mathematics;
+using Platform.Physics;
+using Platform.Tweening;
+
+namespace Game.Player;
+
+/// <summary>
+/// Moves the player's body every physics step while running, steered by the joystick: each step the facing turns an
+/// eighth of the way towards the joystick direction and the body moves along it at the running speed.
+/// </summary>
+public class PlayerMovement : CharacterMovement
+{
+    /// <summary>How far each step turns the facing towards the joystick direction.</summary>
+    public const float SteeringFactor = 0.125f;
+
+    public static PlayerMovement? self;
+
+    public Player? player;
+    public Rigidbody? rb;
+    public Joystick? joystick;
+    public Vector3 joystickDirection;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!moving || rb is null)
+        {
+            return;
+        }
+        var vertical = joystick?.Vertical ?? 0f;
+        var horizontal = joystick?.Horizontal ?? 0f;
+        joystickDirection = Vectors.Forward * vertical + Vectors.Right * horizontal;
+        if (joystickDirection == Vector3.Zero)
+        {
+            return;
+        }
+        var forward = Transform.Forward;
+        var heading = forward + SteeringFactor * (joystickDirection - forward);
+        rb.MovePosition(Transform.Position + heading * Engine.Time.DeltaTime * moveSpeed);
+        rb.MoveRotation(Rotation.LookRotation(heading, Vectors.Up));
+    }
+
+    public override void Go() => base.Go();
+
+    public override void Stop() => base.Stop();
+
+    /// <summary>The player's speed is its own; speed changes leave it as it is.</summary>
+    public override void SetSpeed(float aSpeed, float aDuration, EaseFunction ease) => base.SetSpeed(aSpeed, aDuration, ease);
+
+    public override void ResetSpeed(float aDuration, EaseFunction ease) => base.ResetSpeed(aDuration, ease);
+
+    public void FreezeRb()
+    {
+        if (rb is null)
+        {
+            return;
+        }
+        rb.UseGravity = false;
+        rb.IsKinematic = true;
+    }
+}

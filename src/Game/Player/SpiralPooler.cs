@@ -1,0 +1,23 @@
+using System.Numerics;
+using Platform.Objects;
+
+namespace Game.Player;
+
+/// <summary>The pool of spirals: every request makes a fresh spiral, since a shot spiral is never reused.</summary>
+public class SpiralPooler : ObjectPooler
+{
+    public static SpiralPooler? self;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    public virtual Spiral? GetSpiral(Vector3 pos, Transform? parent, bool enableOnPooled) =>
+        CreateObj(pos, parent, enableOnPooled).GetComponent<Spiral>();
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Game.Analytics;
+using Game.CameraRig;
+using Game.Flow;
+using Game.Player;
+using Game.Scenes.Templates;
+using Platform.Input;
+using Game.Progression;
+using Game.Scoring;
+using Game.UI;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.Rendering;
+
+namespace Game.Scenes;
+
+/// <summary>The main scene (build index 0): the managers, the player, the camera rig, the light and the UI.</summary>
+public static class MainScene
+{
+    public static void Build(Engine engine, int numberOfLevels)
+    {
+        var managers = engine.CreateObject("Managers");
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        managers.AddComponent<GameSettings>();
+        managers.AddComponent<CPISettings>();
+        managers.AddComponent<GASuite>();
+        managers.AddComponent<ComboSystem>();
+        managers.AddComponent<Tutorial>();
+
+        engine.CreateObject("Controls").AddComponent<Controls>();
+        var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
+        engine.CreateObject("Spiral Pool").AddComponent<SpiralPooler>(p => p.pooled_object = SpiralTemplate.Create());
+        PlayerTemplate.Build(engine, joystick);
+
+        var rig = engine.CreateObject("Camera Rig");
+        rig.AddComponent<CameraMovement>();
+        var camera = rig.CreateChild("Main Camera", new Vector3(0f, 9f, -8f));
+        camera.Transform.EulerAngles = new Vector3(38f, 0f, 0f);
+        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Intensity = 0.75f;
+            l.AmbientColor = new Color(0.46f, 0.48f, 0.55f);
+        });
+
+        var ui = engine.CreateObject("UI");
+        ui.AddComponent<UIManager>();
+        ui.AddComponent<StartOnTap>();
+        ui.AddComponent<FXManager>();
+        ui.AddComponent<LevelProgressionBar>();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Game.Characters;
+using Game.Common;
+using Game.Characters.Model;
+using Game.Player;
+using Platform.Input;
+using Platform.Objects;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Scenes.Templates;
+
+/// <summary>
+/// Builds the player in the main scene: the character model on a dynamic body moved by the joystick, the movement box
+/// that stretches round the spiral, the trigger enemies must reach ("player death collider"), the point enemies run
+/// to, and the point under which the spiral in hand is held.
+/// </summary>
+public static class PlayerTemplate
+{
+    /// <summary>Running speed in units per second.</summary>
+    public const float RunSpeed = 7f;
+
+    public static SceneObject Build(Platform.Core.Engine engine, Joystick joystick)
+    {
+        var root = engine.CreateObject("Player");
+        root.Tag = "Player";
+        var player = root.AddComponent<Player.Player>();
+        var rb = root.AddComponent<Rigidbody>(b =>
+        {
+            b.Mass = 1f;
+            // Upright always; only the heading turns.
+            b.Locks = AxisLocks.RotationX | AxisLocks.RotationZ;
+        });
+        var box = root.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0f, 1f, 0f); c.Size = new Vector3(1f, 2f, 1f); });
+        player.collision = root.AddComponent<PlayerCollision>(c => { c.character = player; c.movementCollider = box; c.cols.Add(box); });
+        player.movement = root.AddComponent<PlayerMovement>(m => { m.character = player; m.player = player; m.rb = rb; m.joystick = joystick; m.moveSpeed = RunSpeed; });
+
+        var spawn = root.CreateChild("Spiral Spawn Point", new Vector3(-0.5f, 0f, 1.5f));
+        player.size = root.AddComponent<CharacterSize>(s =>
+        {
+            s.character = player;
+            s.spiralSpawnPosition = spawn.Transform;
+            s.maxX = 3f;
+            s.maxXDuration = 2.5f;
+            s.maxY = 2.5f;
+        });
+        player.aiDestination = root.AddComponent<AIDestination>();
+
+        var model = CharacterModel.Build(root, CharacterPalette.Player);
+        player.animations = root.AddComponent<CharacterAnimations>(a => { a.character = player; a.anim = model.Animator; });
+        root.AddComponent<RoundShadow>(s => s.Radius = 0.55f);
+
+        var death = root.CreateChild("Player Death Collider");
+        death.Tag = "player death collider";
+        death.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0f, 0.9f, 0f); c.Size = new Vector3(0.8f, 1.8f, 0.8f); });
+        GameLayers.SetLayerRecursively(root, GameLayers.Player);
+        return root;
+    }
+}

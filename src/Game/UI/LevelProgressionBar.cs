@@ -1,0 +1,21 @@
+using Platform.Objects;
+
+namespace Game.UI;
+
+/// <summary>The start screen's level progression bar. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
+public class LevelProgressionBar : Component
+{
+    public static LevelProgressionBar? self;
+
+    protected override void OnCreate() => self = this;
+
+    protected override void OnDestroy()
+    {
+        if (self == this)
+        {
+            self = null;
+        }
+    }
+
+    public void IncreasePlayerPref() { }
+}

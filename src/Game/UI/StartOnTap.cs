@@ -1,0 +1,21 @@
+using Game.Flow;
+using Platform.Input;
+using Platform.Objects;
+
+namespace Game.UI;
+
+/// <summary>The start screen's start control: the first tap on the screen starts the game.</summary>
+public class StartOnTap : Component
+{
+    protected override void OnFrame()
+    {
+        if (GameManager.self is not { } game || game.startGameHasBeenCalled || Engine.Input.TouchCount == 0)
+        {
+            return;
+        }
+        if (Engine.Input.GetTouch(0).Phase == TouchPhase.Began)
+        {
+            game.StartGame();
+        }
+    }
+}

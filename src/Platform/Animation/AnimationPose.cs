@@ -1,0 +1,108 @@
+using System.Numerics;
+using Platform.Mathematics;
+
+namespace Platform.Animation;
+
+/// <summary>
+/// The pose a clip writes: for each named bone, a rotation applied after the bone's rest rotation and an offset added
+/// to its rest position (both in the parent's space). Bones the rig does not have are ignored, so clips can be shared
+/// by rigs that lack a part.
+/// </summary>
+public sealed class AnimationPose
+{
+    private readonly Dictionary<string, int> indexOf;
+    private readonly int[] mirrorOf;
+
+    internal AnimationPose(Dictionary<string, int> indexOf, int[] mirrorOf)
+    {
+        this.indexOf = indexOf;
+        this.mirrorOf = mirrorOf;
+        Rotations = new Quaternion[mirrorOf.Length];
+        Offsets = new Vector3[mirrorOf.Length];
+        Clear();
+    }
+
+    internal Quaternion[] Rotations { get; }
+
+    internal Vector3[] Offsets { get; }
+
+    public int BoneCount => Rotations.Length;
+
+    public bool HasBone(string bone) => indexOf.ContainsKey(bone);
+
+    /// <summary>Turns a bone from its rest rotation by Euler degrees (Z, then X, then Y), in its parent's space.</summary>
+    public void Rotate(string bone, float x, float y, float z) => Rotate(bone, Mathematics.Rotation.FromEuler(x, y, z));
+
+    public void Rotate(string bone, Quaternion rotation)
+    {
+        if (indexOf.TryGetValue(bone, out var i))
+        {
+            Rotations[i] = rotation;
+        }
+    }
+
+    /// <summary>Moves a bone from its rest position, in units of its parent's space.</summary>
+    public void Offset(string bone, Vector3 offset)
+    {
+        if (indexOf.TryGetValue(bone, out var i))
+        {
+            Offsets[i] = offset;
+        }
+    }
+
+    public Quaternion GetRotation(string bone) => indexOf.TryGetValue(bone, out var i) ? Rotations[i] : Quaternion.Identity;
+
+    public Vector3 GetOffset(string bone) => indexOf.TryGetValue(bone, out var i) ? Offsets[i] : Vector3.Zero;
+
+    internal void Clear()
+    {
+        Array.Fill(Rotations, Quaternion.Identity);
+        Array.Clear(Offsets);
+    }
+
+    internal void CopyFrom(AnimationPose other)
+    {
+        Array.Copy(other.Rotations, Rotations, Rotations.Length);
+        Array.Copy(other.Offsets, Offsets, Offsets.Length);
+    }
+
+    /// <summary>Blends towards <paramref name="target"/>: weight 0 keeps this pose, 1 takes the target's.</summary>
+    internal void BlendTowards(AnimationPose target, float weight)
+    {
+        for (var i = 0; i < Rotations.Length; i++)
+        {
+            Rotations[i] = Quaternion.Slerp(Rotations[i], target.Rotations[i], weight);
+            Offsets[i] = Vector3.Lerp(Offsets[i], target.Offsets[i], weight);
+        }
+    }
+
+    /// <summary>
+    /// Mirrors the pose left for right: each "Left…" bone takes its "Right…" partner's motion and the reverse, and every
+    /// motion is reflected through the body's middle plane (X negated). The rig's rest pose is taken to be symmetric.
+    /// </summary>
+    internal void Mirror()
+    {
+        for (var i = 0; i < Rotations.Length; i++)
+        {
+            var partner = mirrorOf[i];
+            if (partner < i)
+            {
+                continue;
+            }
+            var rotation = Reflect(Rotations[i]);
+            var offset = Reflect(Offsets[i]);
+            Rotations[i] = Reflect(Rotations[partner]);
+            Offsets[i] = Reflect(Offsets[partner]);
+            Rotations[partner] = rotation;
+            Offsets[partner] = offset;
+        }
+    }
+
+    private static Quaternion Reflect(Quaternion q) => new(q.X, -q.Y, -q.Z, q.W);
+
+    private static Vector3 Reflect(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    internal static bool NearlySame(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1f - 1e-7f;
+
+    internal static bool NearlySame(Vector3 a, Vector3 b) => Vectors.NearlyEqual(a, b);
+}

@@ -1,0 +1,9 @@
+using Platform.Core;
+
+namespace Platform.Physics;
+
+public static class EnginePhysics
+{
+    /// <summary>The engine's physics world (made on first use): ray casts, overlap queries, layers, gravity.</summary>
+    public static PhysicsWorld Physics(this Engine engine) => PhysicsWorld.Of(engine);
+}

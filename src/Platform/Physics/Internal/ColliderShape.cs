@@ -1,0 +1,46 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics.Internal;
+
+/// <summary>
+/// The world's shape for one collider: the collider's primitive, placed in its body's frame. It carries what the
+/// collision filters and queries need to read without going back to the component.
+/// </summary>
+internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive)
+    : TransformedShape(primitive, JVector.Zero, JMatrix.Identity)
+{
+    public Collider Collider { get; } = collider;
+
+    /// <summary>The body this shape is attached to, or null while detached.</summary>
+    public PhysicsBody? Host { get; set; }
+
+    public bool IsTrigger { get; set; }
+
+    public int Layer { get; set; }
+
+    /// <summary>Unique per world; orders trigger pairs and names contact pairs.</summary>
+    public int Id { get; set; }
+
+    /// <summary>Waiting in the world's list of colliders to attach before the next step or query.</summary>
+    public bool PendingAttach { get; set; }
+
+    /// <summary>Index in the world's trigger list, or -1.</summary>
+    public int TriggerSlot { get; set; } = -1;
+
+    /// <summary>The collider transform's version when the placement was last computed.</summary>
+    public int SyncedVersion { get; set; } = -1;
+
+    /// <summary>Set when the collider's centre, size or axis changed; cleared when the placement is recomputed.</summary>
+    public bool GeometryDirty { get; set; } = true;
+
+    /// <summary>The collider transform's world scale when the placement was last computed.</summary>
+    public Vector3 PlacedScale { get; set; }
+
+    public Vector3 PlacedTranslation { get; set; }
+
+    public Quaternion PlacedRotation { get; set; } = Quaternion.Identity;
+
+    public bool IsStaticPair(ColliderShape other) => Host!.IsStaticHost && other.Host!.IsStaticHost;
+}

@@ -1,0 +1,80 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Platform.Physics.Internal;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private Dictionary<long, PairRecord> overlaps = [];
+    private Dictionary<long, PairRecord> nextOverlaps = [];
+
+    /// <summary>
+    /// After the step, every trigger asks the tree what its bounds touch and tests each candidate exactly; pairs new
+    /// since the last step enter, pairs gone exit. This works for every pair of body kinds, asleep or not, which the
+    /// solver's own contacts do not (they need a dynamic body). Two static colliders never meet.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        nextOverlaps.Clear();
+        var tree = world.DynamicTree;
+        for (var t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            var bounds = trigger.WorldBoundingBox;
+            candidates.Clear();
+            var sink = new ProxySink(candidates);
+            tree.Query(ref sink, in bounds);
+            for (var c = 0; c < candidates.Count; c++)
+            {
+                if (candidates[c] is ColliderShape other && Overlaps(trigger, other))
+                {
+                    var key = PairRecord.KeyOf(trigger.Id, other.Id);
+                    nextOverlaps[key] = new PairRecord(key, trigger.Collider, other.Collider, trigger.Host!.Component, other.Host!.Component);
+                }
+            }
+        }
+        foreach (var (key, record) in overlaps)
+        {
+            if (!nextOverlaps.ContainsKey(key))
+            {
+                Queue(EventKind.TriggerExit, record);
+            }
+        }
+        foreach (var (key, record) in nextOverlaps)
+        {
+            if (!overlaps.ContainsKey(key))
+            {
+                Queue(EventKind.TriggerEnter, record);
+            }
+        }
+        (overlaps, nextOverlaps) = (nextOverlaps, overlaps);
+    }
+
+    private bool Overlaps(ColliderShape trigger, ColliderShape other)
+    {
+        if (other == trigger || other.Host == trigger.Host || other.Host is null || trigger.IsStaticPair(other))
+        {
+            return false;
+        }
+        // Two triggers find each other twice; the one with the smaller id reports the pair.
+        if (other.IsTrigger && other.Id < trigger.Id)
+        {
+            return false;
+        }
+        if (!Layers.Meet(trigger.Layer, other.Layer))
+        {
+            return false;
+        }
+        ref var a = ref trigger.RigidBody.Data;
+        ref var b = ref other.RigidBody.Data;
+        return NarrowPhase.Overlap(in trigger, in other, in a.Orientation, in b.Orientation, in a.Position, in b.Position);
+    }
+
+    /// <summary>Collects tree query hits into a reused list, so queries do not allocate.</summary>
+    private readonly struct ProxySink(List<IDynamicTreeProxy> hits) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => hits.Add(item);
+    }
+}

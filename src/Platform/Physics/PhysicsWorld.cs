@@ -1,0 +1,209 @@
+using System.Numerics;
+using Jitter2;
+using Platform.Core;
+using Platform.Objects;
+using Platform.Physics.Internal;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The engine's physics world, over Jitter2. It is made on first use (<see cref="Of"/>) and then, every physics step
+/// (0.02 s), syncs bodies and colliders from their transforms, steps the simulation at
+/// <see cref="FrameStage.PhysicsWorldStep"/>, writes moved bodies back to their transforms and finds trigger overlaps;
+/// at <see cref="FrameStage.PhysicsEvents"/> it delivers the trigger and collision callbacks of that step.
+/// Single-threaded and deterministic for the same inputs.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Engine engine;
+    private readonly World world;
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<ColliderShape> triggers = [];
+    private readonly List<Collider> pendingAttach = [];
+    private readonly Action<SceneObject> onLayerChanged;
+    private int nextShapeId;
+
+    private PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        world = new World
+        {
+            BroadPhaseFilter = new SolidPairFilter(Layers),
+            NarrowPhaseFilter = new KinematicPushFilter(),
+        };
+        onLayerChanged = OnLayerChanged;
+        Layers.MatrixChanged += OnMatrixChanged;
+        InitEvents();
+        InitQueries();
+        engine.AddStageHook(FrameStage.PhysicsWorldStep, Step);
+        engine.AddStageHook(FrameStage.PhysicsEvents, DispatchEvents);
+    }
+
+    /// <summary>The engine's physics world, made (and plugged into the frame) on first use.</summary>
+    public static PhysicsWorld Of(Engine engine) => engine.GetOrAddService(static e => new PhysicsWorld(e));
+
+    /// <summary>Acceleration of falling bodies in world units per second squared; (0, -9.81, 0) unless set.</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Layer names and which layers meet.</summary>
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Bodies in the world: one per enabled rigid body and one per static collider.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>The simulation underneath, for diagnostics and benchmarks.</summary>
+    internal World Simulation => world;
+
+    private void Step(float deltaSeconds)
+    {
+        SyncBeforeStep();
+        world.Step(deltaSeconds, multiThread: false);
+        SyncAfterStep();
+        FindTriggerOverlaps();
+    }
+
+    internal void Register(Collider collider)
+    {
+        var shape = collider.GetOrCreateShape();
+        if (shape.Id == 0)
+        {
+            shape.Id = ++nextShapeId;
+        }
+        collider.SceneObject.LayerChanged += onLayerChanged;
+        MarkForAttach(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        var shape = collider.Shape;
+        if (shape is null)
+        {
+            return;
+        }
+        collider.SceneObject.LayerChanged -= onLayerChanged;
+        if (shape.PendingAttach)
+        {
+            shape.PendingAttach = false;
+            pendingAttach.Remove(collider);
+        }
+        Detach(shape);
+    }
+
+    internal void AddRigidbody(Rigidbody rigidbody)
+    {
+        var transform = rigidbody.Transform;
+        var body = world.CreateRigidBody();
+        body.Position = transform.Position;
+        body.Orientation = transform.Rotation;
+        var host = new PhysicsBody(body, transform, rigidbody) { SyncedVersion = transform.Version };
+        AddBody(host);
+        rigidbody.Attach(host);
+        MarkSubtreeForAttach(rigidbody.SceneObject);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        var host = rigidbody.Body;
+        if (host is null)
+        {
+            return;
+        }
+        for (var i = host.Shapes.Count - 1; i >= 0; i--)
+        {
+            var shape = host.Shapes[i];
+            Detach(shape);
+            if (shape.Collider.IsActiveAndEnabled)
+            {
+                // It stays in the world: on an ancestor's body, or static.
+                MarkForAttach(shape.Collider);
+            }
+        }
+        RemoveBody(host);
+        rigidbody.Detach();
+    }
+
+    internal void OnTriggerModeChanged(Collider collider)
+    {
+        var shape = collider.Shape;
+        if (shape?.Host is not { } host)
+        {
+            return;
+        }
+        shape.IsTrigger = collider.IsTrigger;
+        if (shape.IsTrigger)
+        {
+            AddTrigger(shape);
+            DropContactsNoLongerAllowed(host, shape);
+        }
+        else
+        {
+            RemoveTrigger(shape);
+        }
+        host.MassDirty = true;
+        host.MaterialDirty = true;
+    }
+
+    private void OnLayerChanged(SceneObject item)
+    {
+        foreach (var component in item.Components)
+        {
+            if (component is Collider { Shape: { Host: { } host } shape } && shape.Layer != item.Layer)
+            {
+                shape.Layer = item.Layer;
+                DropContactsNoLongerAllowed(host, shape);
+            }
+        }
+    }
+
+    private void OnMatrixChanged()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            DropContactsNoLongerAllowed(bodies[i], null);
+        }
+    }
+
+    private void AddBody(PhysicsBody host)
+    {
+        host.Slot = bodies.Count;
+        bodies.Add(host);
+        host.Body.BeginCollide += arbiter => OnBeginCollide(arbiter, host);
+        host.Body.EndCollide += arbiter => OnEndCollide(arbiter, host);
+    }
+
+    private void RemoveBody(PhysicsBody host)
+    {
+        var last = bodies[^1];
+        bodies[host.Slot] = last;
+        last.Slot = host.Slot;
+        bodies.RemoveAt(bodies.Count - 1);
+        host.Slot = -1;
+        world.Remove(host.Body);
+    }
+
+    private void AddTrigger(ColliderShape shape)
+    {
+        if (shape.TriggerSlot < 0)
+        {
+            shape.TriggerSlot = triggers.Count;
+            triggers.Add(shape);
+        }
+    }
+
+    private void RemoveTrigger(ColliderShape shape)
+    {
+        if (shape.TriggerSlot < 0)
+        {
+            return;
+        }
+        var last = triggers[^1];
+        triggers[shape.TriggerSlot] = last;
+        last.TriggerSlot = shape.TriggerSlot;
+        triggers.RemoveAt(triggers.Count - 1);
+        shape.TriggerSlot = -1;
+    }
+}
