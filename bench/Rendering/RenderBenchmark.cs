@@ -58,6 +58,7 @@ public sealed class RenderBenchmark : IBenchmark
             Width = width,
             Height = height,
             VSync = false,
+            TargetFramesPerSecond = 0,
             Hidden = true,
             Title = "render benchmark",
             BeforeFrame = _ =>
