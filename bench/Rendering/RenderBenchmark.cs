@@ -11,7 +11,8 @@ namespace Bench.Rendering;
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
-    private const int WarmupFrames = 90;
+    // Long enough for the strip to grow its buffers to full size once (600 edges), so what follows is the steady state.
+    private const int WarmupFrames = 660;
 
     public string Name => "render";
 
@@ -68,12 +69,13 @@ public sealed class RenderBenchmark : IBenchmark
             },
             AfterFrame = (e, seconds) =>
             {
+                var after = GC.GetAllocatedBytesForCurrentThread();
                 seen++;
                 if (seen > WarmupFrames)
                 {
                     times.Add(seconds * 1000.0);
                     updates.Add(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, updateEnd).TotalMilliseconds);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    allocated += after - before;
                 }
                 if (frames > 0 && seen == WarmupFrames + frames)
                 {
