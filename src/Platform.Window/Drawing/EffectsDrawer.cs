@@ -140,7 +140,8 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
     public void DrawLabels(RenderWorld world, in CameraView view, bool onTop)
     {
         var atlasSize = (float)LabelAtlas.Size;
-        QuadWriter.Begin(labels.Texture);
+        var page = 0;
+        QuadWriter.Begin(labels.Page(0));
         foreach (var label in world.TextLabels.Items)
         {
             if (label.DrawOnTop != onTop || label.Text.Length == 0 || label.Color.A <= 0f || !view.Sees(label.SceneObject.Layer))
@@ -156,8 +157,14 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
                 continue;
             }
             var entry = labels.Get(label.Text, fonts.Get(label.FontName));
+            if (entry.Page != page)
+            {
+                QuadWriter.End();
+                page = entry.Page;
+                QuadWriter.Begin(labels.Page(page));
+            }
             // The atlas cell holds a margin around the letters; a line is GlyphPixels of its height.
-            var cellHeight = height * entry.Fill.Height / 48f;
+            var cellHeight = height * entry.Fill.Height / LabelAtlas.GlyphPixels;
             var cellWidth = cellHeight * entry.WidthPerHeight * (scale.X / MathF.Max(1e-6f, scale.Y));
             // Not facing the camera, the label lies in the object's XY plane and reads along +X, seen from −Z.
             var right = label.FaceCamera ? view.Right : transform.Right;

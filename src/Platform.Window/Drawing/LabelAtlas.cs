@@ -4,19 +4,25 @@ using Raylib_cs;
 namespace Platform.Window.Drawing;
 
 /// <summary>
-/// Every distinct label text rendered once, white, into one big texture, so a label costs one textured quad a frame
-/// (and one more for its rim). Rows are packed left to right; when the texture is full it is wiped and refilled with
-/// what is drawn from then on.
+/// Every distinct label text rendered once, white, into big textures (pages), so a label costs one textured quad a
+/// frame (and one more for its rim). Rows are packed left to right; a full page opens the next one, and when all
+/// <see cref="MaxPages"/> are full they are wiped and refilled with what is drawn from then on.
 /// </summary>
 internal sealed unsafe class LabelAtlas : IDisposable
 {
     public const int Size = 2048;
-    private const float GlyphPixels = 48f;
-    private const int Padding = 4;
+    public const int MaxPages = 4;
+
+    /// <summary>The height of one line of letters in the atlas, in pixels.</summary>
+    public const float GlyphPixels = 40f;
+
+    private const int Padding = 2;
     private const int RimPixels = 3;
 
     private readonly Dictionary<(string Text, uint FontId), Entry> entries = [];
     private readonly Utf8Strings strings;
+    private readonly List<Texture2D> pages = [];
+    private int page;
     private int cursorX;
     private int cursorY;
     private int rowHeight;
@@ -24,16 +30,14 @@ internal sealed unsafe class LabelAtlas : IDisposable
     public LabelAtlas(Utf8Strings strings)
     {
         this.strings = strings;
-        var blank = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        pages.Add(NewPage());
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>The texture of page <paramref name="index"/>.</summary>
+    public Texture2D Page(int index) => pages[index];
 
-    /// <summary>Where a text's letters and its rim are in the atlas, in pixels, and its size in line heights.</summary>
-    public readonly record struct Entry(Rectangle Fill, Rectangle Rim, float WidthPerHeight);
+    /// <summary>Where a text's letters and its rim are (page and pixels), and the cell's width over its height.</summary>
+    public readonly record struct Entry(int Page, Rectangle Fill, Rectangle Rim, float WidthPerHeight);
 
     public Entry Get(string text, Font font)
     {
@@ -52,20 +56,36 @@ internal sealed unsafe class LabelAtlas : IDisposable
         width = Math.Min(width, Size / 2 - Padding);
         if (!Reserve(width, height * 2, out var x, out var y))
         {
-            Wipe();
+            NextPage();
             Reserve(width, height * 2, out x, out y);
         }
         var fill = new Rectangle(x, y, width, height);
         var rim = new Rectangle(x, y + height, width, height);
-        Render(font, bytes, fill, rim);
-        entry = new Entry(fill, rim, (float)width / height);
+        Render(pages[page], font, bytes, fill, rim);
+        entry = new Entry(page, fill, rim, (float)width / height);
         entries[(text, font.Texture.Id)] = entry;
         return entry;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(Texture);
+    public void Dispose()
+    {
+        foreach (var texture in pages)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        pages.Clear();
+    }
 
-    private void Render(Font font, byte[] bytes, Rectangle fill, Rectangle rim)
+    private static Texture2D NewPage()
+    {
+        var blank = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private void Render(Texture2D texture, Font font, byte[] bytes, Rectangle fill, Rectangle rim)
     {
         var white = new Color(255, 255, 255, 255);
         var origin = new Vector2(RimPixels + 1, RimPixels + 1);
@@ -74,7 +94,7 @@ internal sealed unsafe class LabelAtlas : IDisposable
             var text = (sbyte*)utf8;
             var letters = Raylib.GenImageColor((int)fill.Width, (int)fill.Height, new Color(255, 255, 255, 0));
             Raylib.ImageDrawTextEx(&letters, font, text, origin, GlyphPixels, 1f, white);
-            Raylib.UpdateTextureRec(Texture, fill, letters.Data);
+            Raylib.UpdateTextureRec(texture, fill, letters.Data);
             Raylib.UnloadImage(letters);
             var outline = Raylib.GenImageColor((int)rim.Width, (int)rim.Height, new Color(255, 255, 255, 0));
             for (var dy = -RimPixels; dy <= RimPixels; dy += RimPixels)
@@ -84,7 +104,7 @@ internal sealed unsafe class LabelAtlas : IDisposable
                     Raylib.ImageDrawTextEx(&outline, font, text, origin + new Vector2(dx, dy), GlyphPixels, 1f, white);
                 }
             }
-            Raylib.UpdateTextureRec(Texture, rim, outline.Data);
+            Raylib.UpdateTextureRec(texture, rim, outline.Data);
             Raylib.UnloadImage(outline);
         }
     }
@@ -109,9 +129,23 @@ internal sealed unsafe class LabelAtlas : IDisposable
         return true;
     }
 
-    private void Wipe()
+    private void NextPage()
     {
-        entries.Clear();
         cursorX = cursorY = rowHeight = 0;
+        if (page + 1 < pages.Count)
+        {
+            page++;
+        }
+        else if (pages.Count < MaxPages)
+        {
+            pages.Add(NewPage());
+            page++;
+        }
+        else
+        {
+            // Every page is full: start again; the old cells are overwritten as texts are drawn anew.
+            entries.Clear();
+            page = 0;
+        }
     }
 }

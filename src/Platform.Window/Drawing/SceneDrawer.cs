@@ -7,8 +7,8 @@ namespace Platform.Window.Drawing;
 
 /// <summary>
 /// Draws the 3D scene as each enabled camera sees it, lowest depth first, render-texture cameras into their
-/// textures: clear, the opaque meshes (instanced), outlines, see-through meshes, then shadows, trails, sprites,
-/// particles and labels.
+/// textures: clear, the opaque meshes (instanced) with their outlines, see-through meshes, then in one batch
+/// shadows, trails, sprites, particles and labels.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -112,16 +112,11 @@ internal sealed class SceneDrawer : IDisposable
         GatherMeshes(world, view);
         GatherOutlines(world, view);
         batcher.Draw(transparent: false);
+        batcher.Draw(transparent: true);
+        // Every flat effect goes into one batch: one flush, one change of state.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         effects.DrawShadows(world, view);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
-        batcher.Draw(transparent: true);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
         effects.DrawTrails(world, view);
         effects.DrawSprites(world, view);
         effects.DrawParticles(world, view);

@@ -15,7 +15,7 @@ public sealed class RoundShadow : Component, IDrawListItem
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Darkness at the centre, 0..1.</summary>
-    public float Opacity { get; set; } = 0.35f;
+    public float Opacity { get; set; } = 0.45f;
 
     /// <summary>Lifts the disc above the object's origin, so it does not fight with the floor.</summary>
     public float HeightOffset { get; set; } = 0.02f;

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public class UIButtonTests
+{
+    // A 200×100 button whose lower-left corner is at (100, 100) on a 1080×1920 window.
+    private static (TestEngine Test, UIButton Button, List<string> Clicks) Make()
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(1080, 1920);
+        var item = test.Engine.CreateObject("Button");
+        item.AddComponent<UIRect>(r => { r.Pivot = Vector2.Zero; r.Place(Vector2.Zero, new Vector2(200f, 100f), new Vector2(100f, 100f)); });
+        item.AddComponent<UIImage>();
+        var clicks = new List<string>();
+        var button = item.AddComponent<UIButton>();
+        button.Clicked += () => clicks.Add("event");
+        button.AddListener(() => clicks.Add("listener"));
+        return (test, button, clicks);
+    }
+
+    private static void Touch(TestEngine test, Vector2 down, Vector2 up)
+    {
+        test.Engine.Input.Press(down);
+        test.Frames(2);
+        test.Engine.Input.Move(up);
+        test.Frames(1);
+        test.Engine.Input.Release(up);
+        test.Frames(2);
+    }
+
+    [Theory]
+    [InlineData(150f, 150f, 160f, 140f, 1)]
+    [InlineData(150f, 150f, 400f, 150f, 0)]
+    [InlineData(50f, 150f, 150f, 150f, 0)]
+    public void A_finger_that_goes_down_and_up_on_the_button_clicks_it_once(float downX, float downY, float upX, float upY, int expected)
+    {
+        var (test, _, clicks) = Make();
+
+        Touch(test, new Vector2(downX, downY), new Vector2(upX, upY));
+
+        Assert.Equal(expected * 2, clicks.Count);
+        if (expected > 0)
+        {
+            Assert.Equal(["event", "listener"], clicks);
+        }
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_touches_and_is_greyed()
+    {
+        var (test, button, clicks) = Make();
+        button.Interactable = false;
+
+        Touch(test, new Vector2(150f, 150f), new Vector2(150f, 150f));
+        button.Click();
+
+        Assert.Empty(clicks);
+        Assert.Equal(button.DisabledTint, button.GetComponent<UIImage>()!.Tint);
+    }
+
+    [Fact]
+    public void A_cancelled_touch_does_not_click()
+    {
+        var (test, _, clicks) = Make();
+        test.Engine.Input.Press(new Vector2(150f, 150f));
+        test.Frames(1);
+
+        test.Engine.Input.Cancel();
+        test.Frames(2);
+
+        Assert.Empty(clicks);
+    }
+}

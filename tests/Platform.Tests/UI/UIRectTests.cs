@@ -1,0 +1,70 @@
+using System.Numerics;
+using Platform.UI;
+
+namespace Platform.Tests.UI;
+
+public class UIRectTests
+{
+    private static UIRect Root(TestEngine test, Action<UIRect> place)
+    {
+        var canvas = test.Engine.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var item = canvas.CreateChild("Item");
+        return item.AddComponent(new UIRect()).Also(place);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 440f, 1720f, 200f, 100f)]
+    [InlineData(540, 960, 220f, 860f, 100f, 50f)]
+    // Landscape: the reference height fits, the canvas widens, the element stays at the top centre.
+    [InlineData(1920, 1080, 903.75f, 967.5f, 112.5f, 56.25f)]
+    public void A_top_centre_element_keeps_its_place_and_scales_with_the_window(int width, int height, float x, float y, float w, float h)
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(width, height);
+        var rect = Root(test, r => r.Place(new Vector2(0.5f, 1f), new Vector2(200f, 100f), new Vector2(0f, -150f)));
+
+        var screen = rect.GetScreenRect();
+
+        Assert.Equal(x, screen.X, 2);
+        Assert.Equal(y, screen.Y, 2);
+        Assert.Equal(w, screen.Width, 2);
+        Assert.Equal(h, screen.Height, 2);
+    }
+
+    [Fact]
+    public void A_stretched_child_follows_its_parent_and_the_parent_scale_carries_it_about_the_parent_pivot()
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(1080, 1920);
+        var parent = Root(test, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 200f), Vector2.Zero));
+        var child = parent.SceneObject.CreateChild("Fill").AddComponent(new UIRect()).Also(r => r.Stretch(10f));
+
+        Assert.Equal(new Platform.UI.ScreenRect(350f, 870f, 380f, 180f), child.GetScreenRect());
+
+        parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        Assert.Equal(new Platform.UI.ScreenRect(445f, 915f, 190f, 90f), child.GetScreenRect());
+    }
+
+    [Fact]
+    public void Moving_the_local_position_moves_the_element()
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(1080, 1920);
+        var rect = Root(test, r => r.Place(new Vector2(0f, 0f), new Vector2(100f, 100f), new Vector2(100f, 100f)));
+
+        rect.Transform.LocalPosition = new Vector3(300f, 200f, 0f);
+
+        Assert.Equal(new Vector2(300f, 200f), rect.GetScreenPosition());
+        Assert.Equal(new Vector2(300f, 200f), rect.AnchoredPosition);
+    }
+}
+
+internal static class FluentExtensions
+{
+    public static T Also<T>(this T item, Action<T> action)
+    {
+        action(item);
+        return item;
+    }
+}
