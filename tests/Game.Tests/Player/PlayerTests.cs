@@ -42,7 +42,10 @@ public class PlayerTests
         world.World.Seconds(world.Size.maxXDuration + 0.1f);
         Assert.Equal(3f, world.Size.spiralSpawnPosition.LocalPosition.Z, 4);
         Assert.Equal(world.Size.maxX, spiral.GetSize(), 4);
-        Assert.Equal(world.Size.maxX * -0.5f, spiral.Transform.LocalPosition.X, 4);
+        Assert.Equal(0.5f - world.Size.maxX * 0.5f, spiral.Transform.LocalPosition.X, 4);
+        // The full-width roll is centred on the player, like the movement box that reaches round it.
+        var left = spiral.Transform.Position.X;
+        Assert.Equal(world.Player.Transform.Position.X, left + spiral.GetSize() / 2f, 3);
     }
 
     [Fact]
