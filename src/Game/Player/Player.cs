@@ -1,4 +1,5 @@
 using Game.Characters;
+using Game.Common;
 using Game.Flow;
 
 namespace Game.Player;
@@ -19,13 +20,7 @@ public class Player : Character
         base.OnCreate();
     }
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public void OnTap() => Run();
 
