@@ -72,8 +72,11 @@ public class Player : Character
         movement?.Stop();
         if (outcome == GameManagerBase.Win)
         {
-            // The win sequence (run to the finish spot, cheer) arrives with the player's animations.
             size?.OnPlayerWin();
+            if (PlayerAnimations.self is { } winAnimations)
+            {
+                StartRoutine(winAnimations.WinSequence());
+            }
         }
         else
         {
