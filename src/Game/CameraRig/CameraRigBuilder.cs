@@ -13,11 +13,11 @@ namespace Game.CameraRig;
 public static class CameraRigBuilder
 {
     /// <summary>Behind and above the player while running, looking down the level.</summary>
-    public static readonly Vector3 FollowPosition = new(0f, 9f, -8f);
-    public static readonly Vector3 FollowAngles = new(38f, 0f, 0f);
+    public static readonly Vector3 FollowPosition = new(0f, 8.5f, -8.5f);
+    public static readonly Vector3 FollowAngles = new(33f, 0f, 0f);
 
     /// <summary>Low and close in front of the gate, looking at the player who has turned to face it.</summary>
-    public static readonly Vector3 WinPosition = new(0f, 3.4f, -6f);
+    public static readonly Vector3 WinPosition = new(0f, 5f, -12f);
     public static readonly Vector3 WinAngles = new(16f, 0f, 0f);
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -36,10 +36,10 @@ public static class CameraRigBuilder
         (new Vector2(9f, 19f), -2.3f),
         (new Vector2(9f, 20f), -3f),
         (new Vector2(9f, 18f), -1.8f),
-        (new Vector2(2f, 3f), 0.8f),
-        (new Vector2(3f, 4f), 1.2f),
-        (new Vector2(16f, 10f), 1.8f),
-        (new Vector2(16f, 9f), 2f),
+        (new Vector2(2f, 3f), 1f),
+        (new Vector2(3f, 4f), 1.5f),
+        (new Vector2(16f, 10f), 3f),
+        (new Vector2(16f, 9f), 3.5f),
     ];
 
     public static CameraMovement Build(Engine engine, Transform player)

@@ -16,8 +16,8 @@ namespace Game.Levels;
 public static partial class FinishLineBuilder
 {
     public const float PillarWidth = 0.8f;
-    public const float PillarHeight = 4.4f;
-    public const float DoorHeight = 2.8f;
+    public const float PillarHeight = 3.9f;
+    public const float DoorHeight = 2.5f;
     public const float WallHeight = 1.6f;
     public const float WallThickness = 0.5f;
 
@@ -28,7 +28,7 @@ public static partial class FinishLineBuilder
     public const float SpotDepth = 1.5f;
 
     /// <summary>Height of the counter over the ground.</summary>
-    public const float CounterHeight = 5.7f;
+    public const float CounterHeight = 4.9f;
 
     public static FinishLine Build(SceneObject levelRoot, LevelLayout layout)
     {
@@ -158,7 +158,7 @@ public static partial class FinishLineBuilder
         Add("Confetti Left Pink", new Vector3(-pillarX, PillarHeight + 0.4f, 0f), new Vector3(-65f, -35f, 0f), "#FF5D8F");
         Add("Confetti Right", new Vector3(pillarX, PillarHeight + 0.4f, 0f), new Vector3(-70f, 20f, 0f), "#3EC1F3");
         Add("Confetti Right Green", new Vector3(pillarX, PillarHeight + 0.4f, 0f), new Vector3(-65f, 35f, 0f), "#62D26F");
-        Add("Confetti Pad", new Vector3(0f, 0.2f, SpotDepth), new Vector3(-90f, 0f, 0f), "#FFFFFF");
+        Add("Confetti Pad", new Vector3(0f, 0.2f, SpotDepth), new Vector3(-90f, 0f, 0f), "#FFF4C2");
 
         void Add(string name, Vector3 position, Vector3 angles, string hex)
         {
