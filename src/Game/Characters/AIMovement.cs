@@ -31,6 +31,11 @@ public class AIMovement : CharacterMovement
             Engine.Log.Write("no destination set!");
             return;
         }
+        // A pushed body belongs to the physics engine; the return to normal physics starts navigation from where it lands.
+        if (ai?.GetAICollision() is { currentState: AICollision.State.Push })
+        {
+            return;
+        }
         navigation?.SetDest(currentDestination);
     }
 

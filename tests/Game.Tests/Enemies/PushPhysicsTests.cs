@@ -120,6 +120,25 @@ public class PushPhysicsTests
     }
 
     [Fact]
+    public void A_pushed_enemy_that_dies_against_a_spiral_in_hand_does_not_get_up_a_second_later()
+    {
+        var world = new EnemyWorld(Ahead);
+        var enemy = world.Enemy("ahead", 0);
+        Controls.self!.holding = true;
+        LooseSpiral(world, enemy.Transform.Position - new Vector3(0f, 0f, 0.3f), Spiral.State.Growing);
+        world.Until(() => enemy.aiCollision!.currentState == AICollision.State.Push, 0.5f, "the push");
+        world.Frames(3);
+
+        // Death switches the colliders off, which ends the contact with the roll.
+        enemy.Die(Character.DeathType.HitByAI);
+        world.Seconds(1.2f);
+
+        Assert.False(enemy.aiCollision!.navigation!.Enabled);
+        Assert.False(enemy.animations!.anim!.IsTriggerSet("GetUp"));
+        Assert.Equal(AICollision.State.Push, enemy.aiCollision.currentState);
+    }
+
+    [Fact]
     public void Two_pushed_enemies_that_bump_apart_both_return_a_second_later()
     {
         var world = new EnemyWorld("""{ "id": "pair", "x": 0, "z": 12, "count": 2, "spread": 2 }""");
@@ -167,6 +186,23 @@ public class PushPhysicsTests
     }
 
     [Fact]
+    public void An_idle_enemy_woken_while_pushed_starts_navigating_only_when_the_push_ends()
+    {
+        var world = new EnemyWorld(Ahead);
+        var enemy = world.Enemy("ahead", 0);
+        world.Press();
+        enemy.aiCollision!.EnablePushPhysics();
+
+        world.Crowd("ahead").OnHitPlayer();
+        world.Frames(2);
+
+        Assert.True(enemy.IsRunning());
+        AssertPushed(enemy);
+        world.Release();
+        Assert.True(enemy.aiCollision.navigation!.Enabled);
+    }
+
+    [Fact]
     public void Normal_physics_asked_of_an_enemy_already_in_it_changes_nothing()
     {
         var world = new EnemyWorld(Ahead);
@@ -196,5 +232,9 @@ public class PushPhysicsTests
         Assert.Same(spiral, enemy.GetSpiralThatHitThis());
         Assert.False(enemy.aiCollision.ChecksFloor);
         Assert.Equal(0, world.Level.GetAICount());
+        // Though it was dynamic when it died, the fling carries it and it comes down on the floor, not through it.
+        world.Seconds(1.2f);
+        Assert.InRange(enemy.Transform.Position.Y, -0.2f, 0.2f);
+        Assert.True(enemy.Transform.LocalScale.X < 1f, "shrinking");
     }
 }

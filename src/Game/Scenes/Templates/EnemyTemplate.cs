@@ -72,6 +72,9 @@ public static class EnemyTemplate
             g.rb = rb;
             g.upwardsModifier = 0.5f;
             g.downwardsModifier = 1.5f;
+            // Bounds the extra work for a body that drops out of the level and falls on for good.
+            g.disableAfterSeconds = true;
+            g.duration = 3f;
             g.Enabled = false;
         });
         var navigation = root.AddComponent<NavigationMovement>(n => { n.agent = agent; n.Enabled = false; });
