@@ -50,7 +50,8 @@ public class PlayerMovementTests
 
         Assert.True(world.Movement.IsMoving());
         Assert.Equal(Vector3.Zero, world.Movement.joystickDirection);
-        Assert.Equal(start, world.Player.Transform.Position);
+        // Resting on the floor leaves only rounding noise in the height.
+        Assert.True(Vector3.Distance(start, world.Player.Transform.Position) < 1e-5f);
         Assert.Equal(Vector3.UnitZ, world.Player.Transform.Forward);
         Assert.Equal(vertices + 30 * 4, spiral.spirals[0].Vertices.Length);
         Assert.True(spiral.GetSize() > width);

@@ -89,7 +89,7 @@ public class PlayerTests
 
         var standing = world.Player.Transform.Position;
         world.Frames(10);
-        Assert.Equal(standing, world.Player.Transform.Position);
+        Assert.True(Vector3.Distance(standing, world.Player.Transform.Position) < 1e-5f);
 
         // The next tap makes another spiral.
         world.Press();

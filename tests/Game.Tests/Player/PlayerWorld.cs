@@ -36,7 +36,7 @@ internal sealed class PlayerWorld
             var ai = item.AddComponent<AI>();
             return item.AddComponent<CountingAICollision>(c => { c.character = ai; ai.collision = c; });
         });
-        World.ActiveLevel!.Add((AI)enemy.character!);
+        // It joins the level's registry by itself, 0.125 s after its creation.
         if (started)
         {
             World.Game.StartGame();
