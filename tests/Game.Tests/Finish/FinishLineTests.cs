@@ -1,7 +1,6 @@
 using System.Numerics;
 using Game.Flow;
 using Game.Levels;
-using Game.Tests.Player;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
@@ -109,23 +108,25 @@ public class FinishLineTests
     [Fact]
     public void The_shut_gate_stops_the_running_player_and_the_opened_one_lets_it_win_once()
     {
-        var play = new PlayerWorld();
-        var finish = play.World.ActiveLevel!.GetFinishLine()!;
-        var gateZ = finish.Transform.Position.Z;
-        play.Movement.rb!.Position = new Vector3(0f, 0f, gateZ - 5f);
-        play.Press();
-        play.Steer(new Vector2(0f, 1f));
+        var world = new FinishWorld();
+        var enemies = world.AddEnemies(1);
+        world.Start();
+        world.Seconds(0.3f);
+        var gateZ = world.Finish.Transform.Position.Z;
+        world.PlacePlayer(new Vector3(0f, 0f, gateZ - 5f));
+        world.RunForward();
 
-        play.World.Seconds(2f);
-        Assert.True(play.Player.Transform.Position.Z < gateZ - 0.3f, $"the player got to z {play.Player.Transform.Position.Z}");
-        Assert.Equal(0, play.Stats.GamesEnded);
+        world.Seconds(2f);
+        Assert.True(world.Player.Transform.Position.Z < gateZ - 0.3f, $"the player got to z {world.Player.Transform.Position.Z}");
+        Assert.True(world.Player.IsRunning());
+        Assert.Equal(0, world.Stats.GamesEnded);
 
-        play.World.ActiveLevel.Remove(play.World.ActiveLevel.ais[0]);
-        Assert.True(play.World.Runner.RunUntil(() => play.Stats.GamesEnded > 0, 3f));
-        Assert.Equal("win", play.Stats.LastOutcome);
-        Assert.False(finish.trigger!.cols[0].Enabled);
-        play.World.Seconds(2f);
-        Assert.Equal(1, play.Stats.GamesEnded);
+        world.RemoveAll(enemies);
+        Assert.True(world.World.Runner.RunUntil(() => world.Stats.GamesEnded > 0, 3f));
+        Assert.Equal("win", world.Stats.LastOutcome);
+        Assert.False(world.TriggerVolume.Enabled);
+        world.Seconds(2f);
+        Assert.Equal(1, world.Stats.GamesEnded);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Characters;
 using Game.Flow;
+using Game.Levels;
 using Game.Player;
 using Game.UI;
 using Platform.Core;
@@ -12,14 +13,23 @@ using PlayerCharacter = Game.Player.Player;
 namespace Game.Tests.Finish;
 
 /// <summary>
-/// A shipped level headless with its finish line in reach: stand-in enemies put straight into the level's registry,
-/// the player placed by hand, and the area-cleared text and the game's outcome to read.
+/// The game headless on a level written for the test: one straight floor block with its top at the given height, no
+/// crowds, the finish line 62 ahead of the player. Stand-in enemies join the registry as enemies do; the player is
+/// placed by hand or run with one finger; the area-cleared text and the game's outcome are there to read.
 /// </summary>
 internal sealed class FinishWorld
 {
-    public FinishWorld(int level = 1)
+    public static readonly Vector2 FingerDown = new(270f, 300f);
+
+    public FinishWorld(float floorHeight = 0f)
     {
-        World = new GameWorld(level: level);
+        var folder = Directory.CreateTempSubdirectory("finish-levels-").FullName;
+        var path = Path.Combine(folder, "level-01.json");
+        var height = floorHeight.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(path, $$"""
+            { "theme": "grass", "floor": [ { "x": 0, "z": 30, "width": 14, "length": 70, "height": {{height}} } ], "finish": { "x": 0, "z": 62 } }
+            """);
+        World = new GameWorld(LevelCatalog.FromFiles([path]));
         Level = World.WaitForLevel();
     }
 
@@ -41,15 +51,15 @@ internal sealed class FinishWorld
 
     public Rigidbody PlayerBody => PlayerMovement.self!.rb!;
 
+    /// <summary>Makes stand-in enemies and runs the frames until they have joined the level's registry.</summary>
     public List<AI> AddEnemies(int count)
     {
         var enemies = new List<AI>();
         for (var i = 0; i < count; i++)
         {
-            var ai = Engine.Construct(() => Engine.CreateObject($"stand-in enemy {Level.GetAICount()}").AddComponent<AI>());
-            Level.Add(ai);
-            enemies.Add(ai);
+            enemies.Add(Engine.Construct(() => Engine.CreateObject("stand-in enemy").AddComponent<AI>()));
         }
+        World.Runner.RunUntil(() => enemies.TrueForAll(Level.ais.Contains), 1f);
         return enemies;
     }
 
@@ -72,4 +82,13 @@ internal sealed class FinishWorld
     }
 
     public void Seconds(float seconds) => World.Seconds(seconds);
+
+    /// <summary>Puts a finger down and pushes the joystick straight up, so the player runs along +Z.</summary>
+    public void RunForward()
+    {
+        Engine.Input.Press(FingerDown, 0);
+        World.Frames(1);
+        Engine.Input.Move(FingerDown + new Vector2(0f, 1f) * PlayerMovement.self!.joystick!.ScreenRadius, 0);
+        World.Frames(1);
+    }
 }

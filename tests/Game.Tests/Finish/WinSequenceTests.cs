@@ -9,9 +9,9 @@ namespace Game.Tests.Finish;
 public class WinSequenceTests
 {
     /// <summary>The game started, the gate opened, the player standing a little off the gate's line; then the win.</summary>
-    private static FinishWorld WinFrom(Vector3 offsetFromGate, float yaw = 0f, int level = 1)
+    private static FinishWorld WinFrom(Vector3 offsetFromGate, float yaw = 0f, float floorHeight = 0f)
     {
-        var world = new FinishWorld(level);
+        var world = new FinishWorld(floorHeight);
         var enemies = world.AddEnemies(1);
         world.Start();
         world.RemoveAll(enemies);
@@ -67,11 +67,11 @@ public class WinSequenceTests
     }
 
     [Theory]
-    [InlineData(1, 0.1f)]
-    [InlineData(3, 1.1f)]
-    public void The_win_spot_is_a_tenth_above_the_finish_lines_ground(int level, float height)
+    [InlineData(0f, 0.1f)]
+    [InlineData(1f, 1.1f)]
+    public void The_win_spot_is_a_tenth_above_the_finish_lines_ground(float floorHeight, float height)
     {
-        var world = WinFrom(new Vector3(0f, 0f, -1f), level: level);
+        var world = WinFrom(new Vector3(0f, 0f, -1f), floorHeight: floorHeight);
 
         world.Seconds(1.1f);
 
