@@ -70,6 +70,11 @@ public class Player : Character
     public void OnGameEnd(string outcome)
     {
         movement?.Stop();
+        // The steering ring has nothing left to steer; keep it off the end screens.
+        if (movement is PlayerMovement { joystick: { } joystick })
+        {
+            joystick.Enabled = false;
+        }
         if (outcome == GameManagerBase.Win)
         {
             size?.OnPlayerWin();
