@@ -1,15 +1,17 @@
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Rendering;
+using Raylib_cs;
 using Color = Platform.Mathematics.Color;
 
 namespace Platform.Window.Drawing;
 
 /// <summary>
 /// Draws what is made of flat quads in the world: round shadows, trails, sprites, particles and text labels, all into
-/// rlgl's batch with depth test on and depth writes off, so they blend over the meshes drawn before them.
+/// rlgl's batch with depth test on and depth writes off, so they blend over the meshes drawn before them. Shadows and
+/// untextured particles are soft spots drawn by <see cref="DiscShader"/>; the rest use rlgl's own shader.
 /// </summary>
-internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, LabelAtlas labels, Platform.Core.Engine engine)
+internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, LabelAtlas labels, DiscShader disc, Platform.Core.Engine engine)
 {
     public void DrawShadows(RenderWorld world, in CameraView view)
     {
@@ -18,7 +20,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         {
             return;
         }
-        QuadWriter.Begin(textures.SoftDisc);
+        BeginSpots();
         foreach (var shadow in shadows)
         {
             var position = shadow.Transform.Position;
@@ -33,7 +35,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             }
             QuadWriter.Quad(center, Vector3.UnitX * radius, Vector3.UnitZ * radius, new Color(0f, 0f, 0f, shadow.Opacity * fade), Vector2.Zero, Vector2.One);
         }
-        QuadWriter.End();
+        EndSpots();
     }
 
     public void DrawTrails(RenderWorld world, in CameraView view)
@@ -108,31 +110,78 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         }
     }
 
+    /// <summary>Draws the particle systems: first the untextured ones, as spots, then those with a picture of their own.</summary>
     public void DrawParticles(RenderWorld world, in CameraView view)
     {
-        foreach (var system in world.ParticleSystems.Items)
+        var systems = world.ParticleSystems.Items;
+        var spotsBegun = false;
+        foreach (var system in systems)
         {
-            if (system.ParticleCount == 0 || !view.Sees(system.SceneObject.Layer))
+            if (system.Material?.MainTexture is null && IsDrawn(system, view))
+            {
+                if (!spotsBegun)
+                {
+                    BeginSpots();
+                    spotsBegun = true;
+                }
+                DrawParticles(system, view);
+            }
+        }
+        if (spotsBegun)
+        {
+            EndSpots();
+        }
+        foreach (var system in systems)
+        {
+            if (system.Material?.MainTexture is { } picture && IsDrawn(system, view))
+            {
+                QuadWriter.Begin(textures.Get(picture));
+                DrawParticles(system, view);
+                QuadWriter.End();
+            }
+        }
+    }
+
+    private static bool IsDrawn(ParticleSystem system, in CameraView view) => system.ParticleCount > 0 && view.Sees(system.SceneObject.Layer);
+
+    private static void DrawParticles(ParticleSystem system, in CameraView view)
+    {
+        var tint = system.Material?.Color ?? Color.White;
+        var local = !system.SimulateInWorldSpace;
+        var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+        var scale = local ? system.Transform.LossyScale.X : 1f;
+        foreach (ref readonly var particle in system.Particles)
+        {
+            var position = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
+            var half = system.SizeOf(particle) * 0.5f * scale;
+            if (half <= 0f || !view.Frustum.Intersects(position, half))
             {
                 continue;
             }
-            var material = system.Material;
-            var tint = material?.Color ?? Color.White;
-            QuadWriter.Begin(material?.MainTexture is null ? textures.SoftDisc : textures.Get(material.MainTexture));
-            var local = !system.SimulateInWorldSpace;
-            var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
-            var scale = local ? system.Transform.LossyScale.X : 1f;
-            foreach (ref readonly var particle in system.Particles)
-            {
-                var position = local ? Vector3.Transform(particle.Position, toWorld) : particle.Position;
-                var half = system.SizeOf(particle) * 0.5f * scale;
-                if (half <= 0f || !view.Frustum.Intersects(position, half))
-                {
-                    continue;
-                }
-                QuadWriter.Quad(position, view.Right * half, view.Up * half, system.ColorOf(particle) * tint, Vector2.Zero, Vector2.One);
-            }
-            QuadWriter.End();
+            QuadWriter.Quad(position, view.Right * half, view.Up * half, system.ColorOf(particle) * tint, Vector2.Zero, Vector2.One);
+        }
+    }
+
+    /// <summary>Starts quads that show as soft spots: the spot shader, or the soft-disc picture where it did not compile.</summary>
+    private void BeginSpots()
+    {
+        if (disc.IsValid)
+        {
+            Raylib.BeginShaderMode(disc.Shader);
+            QuadWriter.Begin(textures.White);
+        }
+        else
+        {
+            QuadWriter.Begin(textures.SoftDisc);
+        }
+    }
+
+    private void EndSpots()
+    {
+        QuadWriter.End();
+        if (disc.IsValid)
+        {
+            Raylib.EndShaderMode();
         }
     }
 

@@ -4,10 +4,15 @@ using Raylib_cs;
 namespace Platform.Window.Drawing;
 
 /// <summary>
-/// The one shader for meshes: Lambert light with ambient, a texture with tiling and offset, per-instance colour read
-/// from the unused bottom row of each instance matrix, and an outline mode that pushes vertices out along their
-/// normals and paints them one flat colour.
+/// A shader for meshes: Lambert light with ambient worked out at each vertex, per-instance colour read from the unused
+/// bottom row of each instance matrix, and an outline mode that pushes vertices out along their normals and paints
+/// them one flat colour. Made in two kinds: one that samples a texture (with tiling and offset), and a plain one that
+/// only passes the vertex colour on, for the untextured meshes that fill most of the screen.
 /// </summary>
+/// <remarks>
+/// The meshes are low-poly with flat faces, so light at the vertices looks the same as light at each pixel; on a
+/// software renderer the fragment work it saves is most of what a screen-filling mesh costs.
+/// </remarks>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
@@ -18,11 +23,15 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
         uniform vec4 textureTiling;
         uniform float outlineWidth;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float lit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
             mat4 model = instanceTransform;
@@ -31,31 +40,34 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 normal = normalize(mat3(model) * vertexNormal + vec3(0.0, 1e-6, 0.0));
             vec4 world = model * vec4(vertexPosition, 1.0);
             world.xyz += normal * outlineWidth;
+            float lambert = max(dot(normal, -lightDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * lambert, lit);
+            vec4 albedo = vertexColor * tint * colDiffuse;
+            fragColor = vec4(albedo.rgb * light, albedo.a);
             fragTexCoord = vertexTexCoord * textureTiling.xy + textureTiling.zw;
-            fragColor = vertexColor * tint;
-            fragNormal = normal;
             gl_Position = mvp * world;
         }
         """;
 
-    private const string FragmentSource = """
+    private const string PlainFragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform float lit;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float lambert = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            vec3 light = mix(vec3(1.0), ambientColor + lightColor * lambert, lit);
-            finalColor = vec4(albedo.rgb * light, albedo.a);
+            finalColor = fragColor;
+        }
+        """;
+
+    private const string TexturedFragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
 
@@ -66,9 +78,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int ambientColorLocation;
     private readonly int litLocation;
 
-    public LitShader()
+    /// <summary>Compiles the textured kind, or (<paramref name="textured"/> false) the plain one.</summary>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsTextured = textured;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, textured ? TexturedFragmentSource : PlainFragmentSource);
         // Raylib binds the instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         tilingLocation = Raylib.GetShaderLocation(Shader, "textureTiling");
@@ -82,6 +96,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>True for the kind that samples the material's texture.</summary>
+    public bool IsTextured { get; }
 
     /// <summary>The raylib material that carries this shader and the current texture.</summary>
     public Material Material;
@@ -97,7 +114,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetSurface(Vector2 tiling, Vector2 offset, bool lit, float outlineWidth)
     {
-        Raylib.SetShaderValue(Shader, tilingLocation, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        if (IsTextured)
+        {
+            Raylib.SetShaderValue(Shader, tilingLocation, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        }
         Raylib.SetShaderValue(Shader, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, outlineWidthLocation, outlineWidth, ShaderUniformDataType.Float);
     }

@@ -11,8 +11,17 @@ namespace Platform.Window.Drawing;
 /// in the spare bottom row of its matrix, so characters in many colours still share one call. Buffers are kept
 /// from frame to frame: nothing is allocated once the scene has been seen.
 /// </summary>
-internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textures, LitShader shader)
+/// <remarks>
+/// Every <see cref="FlushVertices"/> vertices or so the drawing is flushed to the driver (a big batch is cut into
+/// parts for it), so a renderer that fills pixels on other threads works on one part while the next is sent.
+/// </remarks>
+internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textures, LitShader plain, LitShader textured)
 {
+    /// <summary>About how many vertices are sent between two flushes.</summary>
+    public const int FlushVertices = 6000;
+
+    private int pendingVertices;
+
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> active = [];
 
@@ -29,6 +38,7 @@ internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textur
             batch.Count = 0;
         }
         active.Clear();
+        pendingVertices = 0;
         InstancesDrawn = 0;
         CallsMade = 0;
     }
@@ -66,39 +76,60 @@ internal sealed unsafe class MeshBatcher(GpuMeshes meshes, TextureLibrary textur
             {
                 continue;
             }
+            var shader = key.Texture is null ? plain : textured;
             shader.SetTexture(textures.Get(key.Texture));
             shader.SetSurface(key.Tiling, key.Offset, key.Lit, key.OutlineWidth);
-            if (key.OutlineWidth > 0f)
+            SetFaces(key, entering: true);
+            var perPart = Math.Max(1, FlushVertices / Math.Max(1, gpu.VertexCount));
+            fixed (Matrix4x4* transforms = batch.Transforms)
             {
-                // The hull shows only its inside, so it rims the mesh drawn in front of it.
-                Rlgl.SetCullFace(1);
+                for (var first = 0; first < batch.Count; first += perPart)
+                {
+                    var count = Math.Min(perPart, batch.Count - first);
+                    Raylib.DrawMeshInstanced(gpu, shader.Material, transforms + first, count);
+                    CallsMade++;
+                    pendingVertices += count * gpu.VertexCount;
+                    if (pendingVertices >= FlushVertices)
+                    {
+                        GpuFlush.Submit();
+                        pendingVertices = 0;
+                    }
+                }
             }
-            else if (key.DoubleSided)
+            SetFaces(key, entering: false);
+            InstancesDrawn += batch.Count;
+        }
+    }
+
+    /// <summary>Sends what is drawn but not yet flushed; call when the meshes are done.</summary>
+    public void Flush()
+    {
+        if (pendingVertices > 0)
+        {
+            GpuFlush.Submit();
+            pendingVertices = 0;
+        }
+    }
+
+    /// <summary>Sets the faces a batch shows (<paramref name="entering"/>) and puts back the usual ones after it.</summary>
+    private static void SetFaces(in BatchKey key, bool entering)
+    {
+        if (key.OutlineWidth > 0f || key.BackFacesOnly)
+        {
+            // An outline hull shows only its inside, so it rims the mesh drawn in front of it. The view mirrors
+            // one axis, so GL's front faces are the world's back faces (0 culls GL's front, 1 its back).
+            Rlgl.SetCullFace(entering ? 1 : 0);
+        }
+        else if (key.DoubleSided)
+        {
+            if (entering)
             {
                 Rlgl.DisableBackfaceCulling();
             }
-            else if (key.BackFacesOnly)
-            {
-                Rlgl.SetCullFace(1);
-            }
-            fixed (Matrix4x4* transforms = batch.Transforms)
-            {
-                Raylib.DrawMeshInstanced(gpu, shader.Material, transforms, batch.Count);
-            }
-            if (key.OutlineWidth > 0f)
-            {
-                Rlgl.SetCullFace(0);
-            }
-            else if (key.DoubleSided)
+            else
             {
                 Rlgl.EnableBackfaceCulling();
             }
-            else if (key.BackFacesOnly)
-            {
-                Rlgl.SetCullFace(0);
-            }
-            InstancesDrawn += batch.Count;
-            CallsMade++;
         }
     }
 

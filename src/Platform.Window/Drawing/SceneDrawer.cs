@@ -7,7 +7,7 @@ namespace Platform.Window.Drawing;
 
 /// <summary>
 /// Draws the 3D scene as each enabled camera sees it, lowest depth first, render-texture cameras into their
-/// textures: clear, the opaque meshes (instanced) with their outlines, see-through meshes, then in one batch
+/// textures: clear, the opaque meshes (instanced) with their outlines, see-through meshes, then in rlgl's batch
 /// shadows, trails, sprites, particles and labels.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
@@ -15,20 +15,23 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Platform.Core.Engine engine;
     private readonly MeshBatcher batcher;
     private readonly EffectsDrawer effects;
-    private readonly LitShader shader;
+    private readonly LitShader plainShader;
+    private readonly LitShader texturedShader;
     private readonly Dictionary<Platform.Rendering.RenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly DiscShader disc = new();
     private Camera[] order = new Camera[4];
 
     public SceneDrawer(Platform.Core.Engine engine, GpuMeshes meshes, TextureLibrary textures, FontLibrary fonts, LabelAtlas labels)
     {
         this.engine = engine;
-        shader = new LitShader();
-        if (!shader.IsValid)
+        plainShader = new LitShader(textured: false);
+        texturedShader = new LitShader(textured: true);
+        if (!plainShader.IsValid || !texturedShader.IsValid)
         {
             engine.Log.Write("the mesh shader did not compile; meshes will not be drawn");
         }
-        batcher = new MeshBatcher(meshes, textures, shader);
-        effects = new EffectsDrawer(textures, fonts, labels, engine);
+        batcher = new MeshBatcher(meshes, textures, plainShader, texturedShader);
+        effects = new EffectsDrawer(textures, fonts, labels, disc, engine);
     }
 
     public int InstancesDrawn => batcher.InstancesDrawn;
@@ -81,7 +84,9 @@ internal sealed class SceneDrawer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
         targets.Clear();
-        shader.Dispose();
+        plainShader.Dispose();
+        texturedShader.Dispose();
+        disc.Dispose();
     }
 
     private void DrawCamera(RenderWorld world, Camera camera)
@@ -113,7 +118,9 @@ internal sealed class SceneDrawer : IDisposable
         GatherOutlines(world, view);
         batcher.Draw(transparent: false);
         batcher.Draw(transparent: true);
-        // Every flat effect goes into one batch: one flush, one change of state.
+        // The meshes go to the driver now, to be filled in while the effects are gathered. The flat effects share
+        // rlgl's batch with one change of state; only the soft spots switch shader, once for shadows, once for dust.
+        batcher.Flush();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         effects.DrawShadows(world, view);
@@ -159,12 +166,18 @@ internal sealed class SceneDrawer : IDisposable
         if (light is null)
         {
             var ambient = world.DefaultAmbientColor;
-            shader.SetLight(-Vector3.UnitY, Vector3.One - new Vector3(ambient.R, ambient.G, ambient.B), new Vector3(ambient.R, ambient.G, ambient.B));
+            SetLight(-Vector3.UnitY, Vector3.One - new Vector3(ambient.R, ambient.G, ambient.B), new Vector3(ambient.R, ambient.G, ambient.B));
             return;
         }
         var color = light.Color * light.Intensity;
         var fill = light.AmbientColor;
-        shader.SetLight(Vector3.Normalize(light.Direction), new Vector3(color.R, color.G, color.B), new Vector3(fill.R, fill.G, fill.B));
+        SetLight(Vector3.Normalize(light.Direction), new Vector3(color.R, color.G, color.B), new Vector3(fill.R, fill.G, fill.B));
+    }
+
+    private void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        plainShader.SetLight(direction, color, ambient);
+        texturedShader.SetLight(direction, color, ambient);
     }
 
     private void GatherMeshes(RenderWorld world, in CameraView view)

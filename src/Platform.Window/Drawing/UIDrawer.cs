@@ -167,23 +167,21 @@ internal sealed unsafe class UIDrawer(TextureLibrary textures, FontLibrary fonts
         var half = new Vector2(rect.Width, rect.Height) * 0.5f;
         var steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * fill));
         var sweep = MathF.Tau * fill * (clockwise ? -1f : 1f);
-        // Both windings occur (clockwise or not), so draw this fan without face culling.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        // Every triangle goes round the way rlgl keeps (counter-clockwise on screen), so face culling can stay on
+        // and the fan joins the batch with no flush: a clockwise sweep lists its two edge points the other way.
         QuadWriter.BeginTriangles(texture);
         var previous = EdgePoint(center, half, MathF.PI * 0.5f);
         for (var i = 1; i <= steps; i++)
         {
             var next = EdgePoint(center, half, MathF.PI * 0.5f + sweep * i / steps);
+            var (first, second) = clockwise ? (next, previous) : (previous, next);
             Rlgl.CheckRenderBatchLimit(3);
             QuadWriter.Vertex(Flip(center), Uv(center, rect, uvMin, uvMax), color);
-            QuadWriter.Vertex(Flip(previous), Uv(previous, rect, uvMin, uvMax), color);
-            QuadWriter.Vertex(Flip(next), Uv(next, rect, uvMin, uvMax), color);
+            QuadWriter.Vertex(Flip(first), Uv(first, rect, uvMin, uvMax), color);
+            QuadWriter.Vertex(Flip(second), Uv(second, rect, uvMin, uvMax), color);
             previous = next;
         }
         QuadWriter.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static Vector2 EdgePoint(Vector2 center, Vector2 half, float angle)
@@ -230,18 +228,16 @@ internal sealed unsafe class UIDrawer(TextureLibrary textures, FontLibrary fonts
             var position = new Vector2(MathF.Round(x), MathF.Round(y));
             if (text.OutlineColor.A > 0f)
             {
-                var rim = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A));
+                // Four copies offset diagonally make the rim: they reach the straight directions too, at half the
+                // cost of eight. Eight see-through copies overlap about twice as often, so the rim is made as
+                // opaque as two layers of the asked colour, and reads as dark.
+                var alpha = text.OutlineColor.A * color.A;
+                var rim = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(1f - (1f - alpha) * (1f - alpha)));
                 var width = MathF.Max(1f, size / 16f);
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        if (dx != 0 || dy != 0)
-                        {
-                            Raylib.DrawTextEx(font, chars, position + new Vector2(dx, dy) * width, size, spacing, rim);
-                        }
-                    }
-                }
+                Raylib.DrawTextEx(font, chars, position + new Vector2(-width, -width), size, spacing, rim);
+                Raylib.DrawTextEx(font, chars, position + new Vector2(width, -width), size, spacing, rim);
+                Raylib.DrawTextEx(font, chars, position + new Vector2(-width, width), size, spacing, rim);
+                Raylib.DrawTextEx(font, chars, position + new Vector2(width, width), size, spacing, rim);
             }
             Raylib.DrawTextEx(font, chars, position, size, spacing, RaylibConvert.ToRaylib(color));
         }
