@@ -78,6 +78,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int ambientColorLocation;
     private readonly int litLocation;
 
+    // What the program holds now: a uniform is only sent again when it changes.
+    private (Vector3 Direction, Vector3 Color, Vector3 Ambient)? light;
+    private (Vector4 Tiling, bool Lit, float OutlineWidth)? surface;
+
     /// <summary>Compiles the textured kind, or (<paramref name="textured"/> false) the plain one.</summary>
     public LitShader(bool textured)
     {
@@ -103,10 +107,16 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The raylib material that carries this shader and the current texture.</summary>
     public Material Material;
 
-    public bool IsValid => Raylib.IsShaderValid(Shader);
+    /// <summary>False when the shader did not compile (raylib then hands back its default one).</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
+        if (light == (direction, color, ambient))
+        {
+            return;
+        }
+        light = (direction, color, ambient);
         Raylib.SetShaderValue(Shader, lightDirectionLocation, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColorLocation, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColorLocation, ambient, ShaderUniformDataType.Vec3);
@@ -114,9 +124,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetSurface(Vector2 tiling, Vector2 offset, bool lit, float outlineWidth)
     {
+        var tilingAndOffset = IsTextured ? new Vector4(tiling, offset.X, offset.Y) : Vector4.Zero;
+        if (surface == (tilingAndOffset, lit, outlineWidth))
+        {
+            return;
+        }
+        surface = (tilingAndOffset, lit, outlineWidth);
         if (IsTextured)
         {
-            Raylib.SetShaderValue(Shader, tilingLocation, new Vector4(tiling, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, tilingLocation, tilingAndOffset, ShaderUniformDataType.Vec4);
         }
         Raylib.SetShaderValue(Shader, litLocation, lit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, outlineWidthLocation, outlineWidth, ShaderUniformDataType.Float);
