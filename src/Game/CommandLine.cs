@@ -18,6 +18,7 @@ internal sealed record CommandLine
           --at S                the game time of the screenshot (default 1)
           --size WxH            the window size in pixels (default 540x960)
           --touches SCRIPT      scripted touches by game time, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
+          --showcase            show the characters' animations instead of the game
           --help                show this list
         At exit one JSON line on standard output sums up the run.
         """;
@@ -43,6 +44,8 @@ internal sealed record CommandLine
     public int Height { get; init; } = 960;
 
     public string? Touches { get; init; }
+
+    public bool Showcase { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,6 +77,7 @@ internal sealed record CommandLine
                     "--at" => options with { ScreenshotAt = NonNegativeSeconds(name, Value()) },
                     "--size" => ParseSize(options, name, Value()),
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
+                    "--showcase" => options with { Showcase = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
             }

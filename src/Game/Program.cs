@@ -57,8 +57,15 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
 }
 
 engine.Screen.SetSize(options.Width, options.Height);
-GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
-engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+if (options.Showcase)
+{
+    Game.Characters.Model.CharacterShowcase.Build(engine);
+}
+else
+{
+    GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
+    engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+}
 
 long frames;
 var exitCode = 0;

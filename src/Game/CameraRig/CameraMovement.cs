@@ -2,49 +2,72 @@ using System.Numerics;
 using Game.Common;
 using Platform.Mathematics;
 using Platform.Objects;
+using Platform.Tweening;
 
 namespace Game.CameraRig;
 
 /// <summary>
-/// The camera rig. For now it keeps the player framed from behind with a smooth follow; the focus shots arrive with
-/// the camera's own subsystem.
+/// The game's camera: follows the player every physics step from the start of a game (and on through a win),
+/// and swings the offset object to the win shot when the player cheers.
 /// </summary>
-public class CameraMovement : Component
+public class CameraMovement : CameraMovementBase
 {
+    public enum FocusType
+    {
+        Normal = 0,
+        PlayerWin = 1,
+    }
+
     public static CameraMovement? self;
 
-    /// <summary>How quickly the rig catches up with the player, in seconds to close most of the gap.</summary>
-    public float followTime = 0.18f;
+    /// <summary>Its local position and Euler angles are the offset object's pose for the win shot.</summary>
+    public Transform? playerWinFocus;
 
-    private Vector3 velocity;
-    private bool snapped;
-
-    protected override void OnCreate() => self = this;
+    protected override void OnCreate()
+    {
+        self = this;
+        base.OnCreate();
+    }
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
-    protected override void OnAfterFrame()
+    protected override void OnPhysicsStep()
     {
-        if (Player.Player.self is not { IsDestroyed: false } player)
+        if (!follow || target is null)
         {
-            return;
-        }
-        var target = player.Transform.Position;
-        if (!snapped)
-        {
-            Transform.Position = target;
-            snapped = true;
             return;
         }
         var current = Transform.Position;
-        var dt = Engine.Time.DeltaTime;
-        var x = MathUtil.SmoothDamp(current.X, target.X, ref velocity.X, followTime, dt);
-        var y = MathUtil.SmoothDamp(current.Y, MathF.Max(target.Y, -1f), ref velocity.Y, followTime * 2f, dt);
-        var z = MathUtil.SmoothDamp(current.Z, target.Z, ref velocity.Z, followTime, dt);
-        Transform.Position = new Vector3(x, y, z);
+        var goal = target.Position;
+        var desired = new Vector3(goal.X + offset.X, current.Y, goal.Z + offset.Z);
+        var fraction = MathUtil.Clamp01(smoothSpeed * Engine.Time.DeltaTime);
+        Transform.Position = Vector3.Lerp(current, desired, fraction);
     }
 
-    public void OnGameStart() { }
+    public void OnGameStart() => follow = true;
 
-    public void OnGameEnd(string outcome) { }
+    /// <summary>After a win the rig keeps following the player through the win sequence.</summary>
+    public void OnGameEnd(string outcome)
+    {
+        if (outcome != Flow.GameManagerBase.Win)
+        {
+            follow = false;
+        }
+    }
+
+    /// <summary>
+    /// Tweens the offset object, over <paramref name="duration"/> seconds on the physics step with the default ease, to
+    /// the win pose (<see cref="FocusType.PlayerWin"/>) or to where it already is (<see cref="FocusType.Normal"/>).
+    /// Running focus tweens are not stopped first.
+    /// </summary>
+    public void SetFocus(FocusType type, float duration)
+    {
+        var goal = type == FocusType.PlayerWin ? playerWinFocus : offsetObj;
+        if (offsetObj is null || goal is null)
+        {
+            return;
+        }
+        offsetObj.TweenLocalPosition(goal.LocalPosition, duration).SetUpdate(TweenUpdate.PhysicsStep);
+        offsetObj.TweenLocalRotation(goal.LocalEulerAngles, duration).SetUpdate(TweenUpdate.PhysicsStep);
+    }
 }

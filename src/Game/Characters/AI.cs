@@ -1,7 +1,57 @@
+using Game.Flow;
+using Game.Player;
+
 namespace Game.Characters;
 
-/// <summary>An enemy. Only what the level needs of it so far; its decisions and navigation arrive with the enemies.</summary>
+/// <summary>
+/// An enemy: waits idle until its crowd wakes it, then runs at the player until it reaches the player, is bowled over
+/// by a spiral or falls off. It joins the active level's registry 0.125 s after its creation and leaves it when it dies.
+/// </summary>
 public class AI : Character
 {
-    public AICollision? GetAICollision() => collision as AICollision;
+    /// <summary>Seconds between an enemy's creation and its joining the level's registry.</summary>
+    public const float RegistrationDelay = 0.125f;
+
+    public AIDecisions? decisions;
+    public AIMovement? aiMovement;
+    public AICollision? aiCollision;
+    public Spiral? spiralThatHitThis;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Invoke(nameof(Register), RegistrationDelay);
+    }
+
+    /// <summary>Joins the active level's registry. It does not look at the enemy's state: one killed before this is listed too.</summary>
+    private void Register() => LevelManager.self?.GetActiveLevel()?.Add(this);
+
+    public void OnHitBySpiral(Spiral spiral)
+    {
+        spiralThatHitThis = spiral;
+        Die(DeathType.HitBySpiral);
+    }
+
+    /// <summary>Heads for the player's destination marker and starts running.</summary>
+    public void MoveToPlayer()
+    {
+        aiMovement?.SetDestination(Player.Player.self?.GetAIDestination());
+        Run();
+    }
+
+    /// <summary>Dies once, but switches the colliders off and leaves the level on every call (both are harmless again).</summary>
+    public override void Die(DeathType deathType)
+    {
+        base.Die(deathType);
+        GetAICollision()?.OnDeath();
+        LevelManager.self?.GetActiveLevel()?.Remove(this);
+    }
+
+    public void Do(AIDecisions.AIAction action) => decisions?.Do(action);
+
+    public void OnDestReached(AIDestination.Type type) { }
+
+    public AICollision? GetAICollision() => aiCollision ?? collision as AICollision;
+
+    public Spiral? GetSpiralThatHitThis() => spiralThatHitThis;
 }

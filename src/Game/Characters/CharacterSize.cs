@@ -36,7 +36,9 @@ public class CharacterSize : Component
         }
         currentSpiral.StartGrowing();
         spiralSpawnPositionMoveTween = spiralSpawnPosition.TweenLocalPositionZ(3f, maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
-        moveTween = currentSpiral.Transform.TweenLocalPositionX(maxX * -0.5f, maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
+        // The strip spans its local x from 0 to 1, so its centre is half a width right of its origin; moving the origin
+        // by half the full width less that keeps the widening roll centred on the player and inside the movement box.
+        moveTween = currentSpiral.Transform.TweenLocalPositionX(CenteredOffset(maxX), maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
         scaleTween = currentSpiral.Transform.TweenScaleX(maxX, maxXDuration).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
     }
 
@@ -94,6 +96,9 @@ public class CharacterSize : Component
         currentSpiral.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         currentSpiral.character = character;
     }
+
+    /// <summary>The spiral's local x that centres a roll of <paramref name="width"/> under a spawn point half a unit left of the player.</summary>
+    public static float CenteredOffset(float width) => 0.5f - width * 0.5f;
 
     public Spiral? GetCurrentSpiral() => currentSpiral;
 

@@ -15,7 +15,14 @@ public sealed class LevelCatalog
 
     private readonly List<string> files;
 
-    private LevelCatalog(List<string> files) => this.files = files;
+    private LevelCatalog(List<string> files, string? missingMessage = null)
+    {
+        this.files = files;
+        MissingMessage = missingMessage;
+    }
+
+    /// <summary>Why there are no levels, when there are none; the first level scene then shows it.</summary>
+    public string? MissingMessage { get; }
 
     public IReadOnlyList<string> Files => files;
 
@@ -28,11 +35,13 @@ public sealed class LevelCatalog
         var found = folder is not null && Directory.Exists(folder)
             ? Directory.GetFiles(folder, "*.json").OrderBy(path => Path.GetFileName(path), StringComparer.Ordinal).ToList()
             : [];
-        if (found.Count == 0)
+        if (found.Count > 0)
         {
-            engine.Log.Write($"no level files found in {folder ?? "(no content folder)"}");
+            return new LevelCatalog(found);
         }
-        return new LevelCatalog(found);
+        var message = $"no level files found in {folder ?? "(no content folder)"}";
+        engine.Log.Write(message);
+        return new LevelCatalog(found, message);
     }
 
     public static LevelCatalog FromFiles(IEnumerable<string> paths) => new(paths.ToList());
@@ -42,6 +51,13 @@ public sealed class LevelCatalog
     /// <summary>Puts every level into the build at indices 1..Count.</summary>
     public void Register(Engine engine)
     {
+        if (files.Count == 0)
+        {
+            // Still a scene 1, so the player sees why there is nothing to play.
+            var message = MissingMessage ?? "no level files";
+            engine.Scenes.Register(new SceneDefinition(1, SceneName(1), context => LevelSceneBuilder.Build(context.Engine, LevelReadResult.Failed(message))));
+            return;
+        }
         for (var i = 0; i < files.Count; i++)
         {
             var path = files[i];

@@ -83,11 +83,11 @@ public static class LevelSceneBuilder
         BuildNavigation(root, data);
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
+        CrowdBuilder.Build(root, data, layout);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");
-        var finish = root.CreateChild("Finish Line", layout.FinishPoint);
-        level.finishLine = finish.AddComponent<FinishLine>();
+        level.finishLine = FinishLineBuilder.Build(root, layout);
         return root;
     }
 

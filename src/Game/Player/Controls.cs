@@ -1,3 +1,4 @@
+using Game.Common;
 using Platform.Input;
 
 namespace Game.Player;
@@ -14,13 +15,7 @@ public class Controls : ControlsBase
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     protected override void OnFrame()
     {

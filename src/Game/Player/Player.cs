@@ -1,4 +1,5 @@
 using Game.Characters;
+using Game.Common;
 using Game.Flow;
 
 namespace Game.Player;
@@ -19,13 +20,7 @@ public class Player : Character
         base.OnCreate();
     }
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public void OnTap() => Run();
 
@@ -75,10 +70,18 @@ public class Player : Character
     public void OnGameEnd(string outcome)
     {
         movement?.Stop();
+        // The steering ring has nothing left to steer; keep it off the end screens.
+        if (movement is PlayerMovement { joystick: { } joystick })
+        {
+            joystick.Enabled = false;
+        }
         if (outcome == GameManagerBase.Win)
         {
-            // The win sequence (run to the finish spot, cheer) arrives with the player's animations.
             size?.OnPlayerWin();
+            if (PlayerAnimations.self is { } winAnimations)
+            {
+                StartRoutine(winAnimations.WinSequence());
+            }
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Characters;
+using Game.Common;
 using Game.Flow;
 using Platform.Physics;
 
@@ -17,13 +18,7 @@ public class PlayerCollision : CharacterCollision
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     /// <summary>As wide as the spiral, 2 high on the feet, reaching forward past the roll by 1.5.</summary>
     public void UpdateCollider(Spiral spiral)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Characters;
+using Game.Common;
 using Platform.Input;
 using Platform.Mathematics;
 using Platform.Physics;
@@ -25,13 +26,7 @@ public class PlayerMovement : CharacterMovement
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     protected override void OnPhysicsStep()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Common;
 using Platform.Objects;
 
 namespace Game.Player;
@@ -10,13 +11,7 @@ public class SpiralPooler : ObjectPooler
 
     protected override void OnCreate() => self = this;
 
-    protected override void OnDestroy()
-    {
-        if (self == this)
-        {
-            self = null;
-        }
-    }
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
     public virtual Spiral? GetSpiral(Vector3 pos, Transform? parent, bool enableOnPooled) =>
         CreateObj(pos, parent, enableOnPooled).GetComponent<Spiral>();

@@ -32,13 +32,9 @@ public static class MainScene
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
         engine.CreateObject("Spiral Pool").AddComponent<SpiralPooler>(p => p.pooled_object = SpiralTemplate.Create());
-        PlayerTemplate.Build(engine, joystick);
+        var player = PlayerTemplate.Build(engine, joystick);
 
-        var rig = engine.CreateObject("Camera Rig");
-        rig.AddComponent<CameraMovement>();
-        var camera = rig.CreateChild("Main Camera", new Vector3(0f, 9f, -8f));
-        camera.Transform.EulerAngles = new Vector3(38f, 0f, 0f);
-        camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
+        CameraRigBuilder.Build(engine, player.Transform);
 
         var sun = engine.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(55f, -35f, 0f);

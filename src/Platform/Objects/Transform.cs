@@ -13,6 +13,8 @@ public sealed partial class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 cachedLocalToWorld;
+    private int cachedVersion = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -148,12 +150,18 @@ public sealed partial class Transform
     public void LookAt(Transform target) => LookAt(target.Position);
 
     /// <summary>The matrix from this object's local space to world space (row vectors, as System.Numerics uses).</summary>
+    /// <remarks>Kept until this transform or an ancestor changes, so drawing many still objects costs little.</remarks>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if (cachedVersion != Version)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                cachedLocalToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                cachedVersion = Version;
+            }
+            return cachedLocalToWorld;
         }
     }
 

@@ -80,4 +80,16 @@ public class LevelFileTests
         Assert.Contains(error.Text, world.Engine.Log.Lines);
         Directory.Delete(folder, recursive: true);
     }
+
+    [Fact]
+    public void Without_any_level_file_the_game_says_so_instead_of_failing()
+    {
+        var world = new GameWorld(LevelCatalog.FromFiles([]));
+
+        world.Seconds(0.5f);
+
+        Assert.Null(world.ActiveLevel);
+        Assert.Equal("no level files", world.Engine.FindByName("Level Error")!.GetComponent<LevelError>()!.Text);
+        Assert.Equal(0, world.Engine.ExceptionCount);
+    }
 }

@@ -6,7 +6,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1"],
+            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1", "--showcase"],
             out var error);
 
         Assert.Null(error);
@@ -20,6 +20,7 @@ public class CommandLineTests
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("press@1:1,1", options.Touches);
         Assert.False(options.Headless);
+        Assert.True(options.Showcase);
     }
 
     [Theory]

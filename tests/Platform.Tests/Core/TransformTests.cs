@@ -67,4 +67,26 @@ public class TransformTests
         var b = a.CreateChild("b");
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
+
+    [Fact]
+    public void The_world_matrix_follows_a_change_of_any_ancestor()
+    {
+        var t = new TestEngine();
+        var root = t.Engine.CreateObject("root");
+        var middle = root.CreateChild("middle", new Vector3(1, 0, 0));
+        var leaf = middle.CreateChild("leaf", new Vector3(0, 0, 2));
+        _ = leaf.Transform.LocalToWorld;
+
+        root.Transform.Position = new Vector3(0, 5, 0);
+        middle.Transform.Rotate(Vector3.UnitY, 90f);
+
+        var expected = leaf.Transform.Position;
+        Assert.True(Vector3.Distance(expected, leaf.Transform.LocalToWorld.Translation) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(3, 5, 0), expected) < 1e-4f);
+
+        var other = t.Engine.CreateObject("other");
+        other.Transform.Position = new Vector3(-10, 0, 0);
+        leaf.SetParent(other, keepWorldPose: false);
+        Assert.True(Vector3.Distance(new Vector3(-10, 0, 2), leaf.Transform.LocalToWorld.Translation) < 1e-4f);
+    }
 }

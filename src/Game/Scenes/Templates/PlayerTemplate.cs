@@ -47,7 +47,7 @@ public static class PlayerTemplate
         player.aiDestination = root.AddComponent<AIDestination>();
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
-        player.animations = root.AddComponent<CharacterAnimations>(a => { a.character = player; a.anim = model.Animator; });
+        player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
         root.AddComponent<RoundShadow>(s => s.Radius = 0.55f);
 
         var death = root.CreateChild("Player Death Collider");

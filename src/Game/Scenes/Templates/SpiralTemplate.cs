@@ -40,11 +40,12 @@ public static class SpiralTemplate
 
         // Both layers start on the same outer face. The soil is thicker and draws only its inner side, so the roll shows
         // turf outside and earth inside, whatever order they are drawn in.
-        var soil = Layer(root, "Soil", spiral, SoilThickness, trackLifetime: false, new Color(0.55f, 0.36f, 0.21f), insideOnly: true);
         var turf = Layer(root, "Turf", spiral, TurfThickness, trackLifetime: true, new Color(0.3f, 0.62f, 0.2f), insideOnly: false);
         turf.SceneObject.AddComponent<Outline>(o => { o.OutlineColor = new Color(0.12f, 0.25f, 0.06f); o.Width = 0.06f; });
         var col = turf.SceneObject.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 0.5f, 0.5f));
         turf.col = col;
+        // Made after the turf, so on the frame the turf reaches the largest height it stops both before the soil grows.
+        var soil = Layer(root, "Soil", spiral, SoilThickness, trackLifetime: false, new Color(0.55f, 0.36f, 0.21f), insideOnly: true);
         spiral.spirals.Add(turf);
         spiral.spirals.Add(soil);
 
