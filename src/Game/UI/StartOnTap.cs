@@ -9,11 +9,17 @@ public class StartOnTap : Component
 {
     protected override void OnFrame()
     {
-        if (GameManager.self is not { } game || game.startGameHasBeenCalled || Engine.Input.TouchCount == 0)
+        if (GameManager.self is not { } game)
         {
             return;
         }
-        if (Engine.Input.GetTouch(0).Phase == TouchPhase.Began)
+        if (game.startGameHasBeenCalled)
+        {
+            // Started (by this tap or by a skipped start screen): nothing left to watch for.
+            Enabled = false;
+            return;
+        }
+        if (Engine.Input.TouchCount > 0 && Engine.Input.GetTouch(0).Phase == TouchPhase.Began)
         {
             game.StartGame();
         }
