@@ -2,7 +2,7 @@ using Game;
 using Game.Characters;
 using Game.Flow;
 using Game.Levels;
-using Game.Player;
+using Game.Players;
 using Game.Scenes;
 using Platform.Core;
 

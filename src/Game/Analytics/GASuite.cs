@@ -6,6 +6,7 @@ namespace Game.Analytics;
 /// <summary>Reports the start and the end of every game. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
 public class GASuite : Component
 {
+    [ThreadStatic]
     public static GASuite? self;
 
     protected override void OnCreate() => self = this;

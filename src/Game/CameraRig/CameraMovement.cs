@@ -18,6 +18,7 @@ public class CameraMovement : CameraMovementBase
         PlayerWin = 1,
     }
 
+    [ThreadStatic]
     public static CameraMovement? self;
 
     /// <summary>Its local position and Euler angles are the offset object's pose for the win shot.</summary>

@@ -1,5 +1,5 @@
 using Game.Flow;
-using Game.Player;
+using Game.Players;
 
 namespace Game.Characters;
 
@@ -35,7 +35,7 @@ public class AI : Character
     /// <summary>Heads for the player's destination marker and starts running.</summary>
     public void MoveToPlayer()
     {
-        aiMovement?.SetDestination(Player.Player.self?.GetAIDestination());
+        aiMovement?.SetDestination(Player.self?.GetAIDestination());
         Run();
     }
 

@@ -1,4 +1,4 @@
-using Game.Player;
+using Game.Players;
 using Platform.Physics;
 
 namespace Game.Characters;
@@ -38,7 +38,7 @@ public partial class AICollision
         }
         else if (tag == "player death collider")
         {
-            Player.Player.self?.Die(Character.DeathType.HitByAI);
+            Player.self?.Die(Character.DeathType.HitByAI);
         }
         else if (tag == "death collider")
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Common;
 using Game.Flow;
-using Game.Player;
+using Game.Players;
 using Platform.Mathematics;
 using Platform.Physics;
 
@@ -97,7 +97,7 @@ public partial class AICollision : CharacterCollision
         }
         MakeTrigger();
         ai?.animations?.PlayGetUp();
-        if (Player.Player.self?.GetAIDestination() is { } destination)
+        if (Player.self?.GetAIDestination() is { } destination)
         {
             navigation?.SetDest(destination);
         }

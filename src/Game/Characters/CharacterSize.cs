@@ -1,5 +1,5 @@
 using Game.Common;
-using Game.Player;
+using Game.Players;
 using Platform.Objects;
 using Platform.Tweening;
 

@@ -6,6 +6,7 @@ namespace Game.Flow;
 /// <summary>Two switches that silence the combo text and the area-cleared text (for captures without on-screen text).</summary>
 public sealed class CPISettings : Component
 {
+    [ThreadStatic]
     public static CPISettings? self;
 
     public bool DisableComboText;

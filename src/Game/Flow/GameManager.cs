@@ -5,6 +5,7 @@ namespace Game.Flow;
 /// <summary>The game's manager: the start and the end each run at most once per loaded main scene.</summary>
 public sealed class GameManager : GameManagerBase
 {
+    [ThreadStatic]
     public static GameManager? self;
 
     public bool endGameHasBeenCalled;

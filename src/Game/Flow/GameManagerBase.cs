@@ -1,6 +1,6 @@
 using Game.Analytics;
 using Game.CameraRig;
-using Game.Player;
+using Game.Players;
 using Game.Progression;
 using Game.UI;
 using Platform.Objects;
@@ -30,7 +30,7 @@ public class GameManagerBase : Component
         UIManager.self?.OnGameStart();
         CameraMovement.self?.OnGameStart();
         GASuite.self?.OnGameStart();
-        Player.Player.self?.OnGameStart();
+        Player.self?.OnGameStart();
         LevelManager.self?.GetActiveLevel()?.OnGameStart();
         if (LevelManager.self is { } levels && levels.GetLevel() == 0 && Tutorial.self is { } tutorial && tutorial.IsNotComplete())
         {
@@ -52,7 +52,7 @@ public class GameManagerBase : Component
         LevelManager.self?.OnGameEnd(status);
         FXManager.self?.OnGameEnd(status);
         CameraMovement.self?.OnGameEnd(status);
-        Player.Player.self?.OnGameEnd(status);
+        Player.self?.OnGameEnd(status);
         Controls.self?.OnGameEnd();
         GASuite.self?.OnGameOver(status);
         if (status == Win)

@@ -4,6 +4,7 @@ namespace Game.Flow;
 
 public sealed class GameSettings : GameSettingsBase
 {
+    [ThreadStatic]
     public static GameSettings? self;
 
     protected override void OnCreate()

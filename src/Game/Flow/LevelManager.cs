@@ -4,6 +4,7 @@ namespace Game.Flow;
 
 public sealed class LevelManager : LevelManagerBase
 {
+    [ThreadStatic]
     public static LevelManager? self;
 
     protected override void OnCreate() => self = this;

@@ -7,6 +7,7 @@ namespace Game.Flow;
 /// <summary>Builds the level's navigation surfaces on its first frame, in order, so enemies have ground to run on.</summary>
 public class NavigationManager : Component
 {
+    [ThreadStatic]
     public static NavigationManager? self;
 
     public NavigationSurface[] surfaces = [];

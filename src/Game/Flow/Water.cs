@@ -7,6 +7,7 @@ namespace Game.Flow;
 /// <summary>The level's water plane; takes its material from the theme.</summary>
 public class Water : Component
 {
+    [ThreadStatic]
     public static Water? self;
 
     protected override void OnCreate() => self = this;

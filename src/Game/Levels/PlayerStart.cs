@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Players;
 using Platform.Objects;
 using Platform.Physics;
 
@@ -9,7 +10,7 @@ public sealed class PlayerStart : Component
 {
     protected override void OnCreate()
     {
-        if (Player.Player.self is not { } player)
+        if (Player.self is not { } player)
         {
             return;
         }

@@ -6,6 +6,7 @@ namespace Game.Progression;
 /// <summary>The first level's step-by-step tutorial. Only its completion flag and start so far.</summary>
 public class Tutorial : Component
 {
+    [ThreadStatic]
     public static Tutorial? self;
 
     public string tutorialCompletedPref = "tutorial completed";

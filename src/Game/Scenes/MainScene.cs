@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Analytics;
 using Game.CameraRig;
 using Game.Flow;
-using Game.Player;
+using Game.Players;
 using Game.Progression;
 using Game.Scenes.Templates;
 using Game.Scoring;

@@ -6,6 +6,7 @@ namespace Game.UI;
 /// <summary>Pop-up text effects. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
 public class FXManager : Component
 {
+    [ThreadStatic]
     public static FXManager? self;
 
     protected override void OnCreate() => self = this;

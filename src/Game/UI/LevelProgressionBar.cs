@@ -6,6 +6,7 @@ namespace Game.UI;
 /// <summary>The start screen's level progression bar. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
 public class LevelProgressionBar : Component
 {
+    [ThreadStatic]
     public static LevelProgressionBar? self;
 
     protected override void OnCreate() => self = this;

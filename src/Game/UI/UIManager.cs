@@ -15,6 +15,7 @@ public class UIManager : Component
 {
     public const string AreaClearedWording = "AREA CLEARED!";
 
+    [ThreadStatic]
     public static UIManager? self;
 
     /// <summary>The area-cleared message, shown while the finish line opens; made here when none is authored.</summary>

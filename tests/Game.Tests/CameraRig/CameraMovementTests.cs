@@ -105,7 +105,7 @@ public class CameraMovementTests
         world.WaitForLevel();
 
         var camera = Camera.GetMain(world.Engine)!;
-        var player = Game.Player.Player.self!.Transform.Position;
+        var player = Game.Players.Player.self!.Transform.Position;
         Assert.Same(CameraMovement.self!.Transform, camera.Transform.Parent!.Parent!.Parent);
         Assert.True(camera.Transform.Position.Y > player.Y + 5f && camera.Transform.Position.Z < player.Z - 5f);
         var seen = camera.WorldToViewportPoint(player + new Vector3(0f, 1f, 0f));

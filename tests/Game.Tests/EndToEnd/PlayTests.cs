@@ -20,7 +20,7 @@ public class PlayTests
         var world = Play("press@0.5:270,300;release@0.6;press@1:270,300;drag@1.2:270,450;release@3");
         world.Seconds(0.9f);
         Assert.True(world.Game.GameIsActive());
-        var player = Game.Player.Player.self!;
+        var player = Game.Players.Player.self!;
         Assert.True(player.IsIdle());
 
         world.Seconds(1.5f);
@@ -51,7 +51,7 @@ public class PlayTests
 
         Assert.True(fell);
         Assert.Equal("lose", world.Engine.GetService<GameRunStats>()!.LastOutcome);
-        Assert.True(Game.Player.Player.self!.IsDead());
-        Assert.False(Game.Player.Controls.self!.active);
+        Assert.True(Game.Players.Player.self!.IsDead());
+        Assert.False(Game.Players.Controls.self!.active);
     }
 }

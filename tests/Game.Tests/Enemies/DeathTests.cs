@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Characters;
-using Game.Player;
+using Game.Players;
 using Game.Scenes.Templates;
 
 namespace Game.Tests.Enemies;

@@ -118,7 +118,7 @@ public class EnemyLifecycleTests
 
         Assert.Equal("lose", world.Stats.LastOutcome);
         Assert.True(world.Player.IsDead());
-        Assert.False(Game.Player.Controls.self!.active);
+        Assert.False(Game.Players.Controls.self!.active);
         // Running on, an enemy stands on the player's spot: it has arrived, and its destination is cleared.
         world.Until(() => world.Enemies("near").Any(ai => ai.aiMovement!.GetCurrentDestination() is null), 2f, "an arrival");
     }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Game.Characters;
 using Game.Flow;
 using Game.Levels;
-using Game.Player;
+using Game.Players;
 using Platform.Core;
-using PlayerCharacter = Game.Player.Player;
+using PlayerCharacter = Game.Players.Player;
 
 namespace Game.Tests.Enemies;
 

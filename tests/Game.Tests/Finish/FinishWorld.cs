@@ -2,13 +2,13 @@ using System.Numerics;
 using Game.Characters;
 using Game.Flow;
 using Game.Levels;
-using Game.Player;
+using Game.Players;
 using Game.UI;
 using Platform.Core;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Physics;
-using PlayerCharacter = Game.Player.Player;
+using PlayerCharacter = Game.Players.Player;
 
 namespace Game.Tests.Finish;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.CameraRig;
 using Game.Characters;
+using Game.Players;
 using Game.Characters.Model;
 using Platform.Mathematics;
 

@@ -7,6 +7,7 @@ namespace Game.Common.Motion;
 /// <summary>Sets one local Euler angle of an object to a random value in a range, keeping the other two.</summary>
 public class RotationRandomizer : Component
 {
+    [ThreadStatic]
     public static RotationRandomizer? self;
 
     protected override void OnCreate() => self = this;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Characters;
 using Game.Characters.Model;
 using Game.Common;
-using Game.Player;
+using Game.Players;
 using Platform.Input;
 using Platform.Objects;
 using Platform.Physics;
@@ -24,7 +24,7 @@ public static class PlayerTemplate
     {
         var root = engine.CreateObject("Player");
         root.Tag = "Player";
-        var player = root.AddComponent<Player.Player>();
+        var player = root.AddComponent<Player>();
         var rb = root.AddComponent<Rigidbody>(b =>
         {
             b.Mass = 1f;

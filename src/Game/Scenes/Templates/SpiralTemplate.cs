@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Common;
 using Game.Common.Motion;
-using Game.Player;
+using Game.Players;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Physics;

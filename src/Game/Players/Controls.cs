@@ -1,7 +1,7 @@
 using Game.Common;
 using Platform.Input;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// One finger drives the player: down is a tap, held or moved is a hold, up is a release; exactly one event per
@@ -9,6 +9,7 @@ namespace Game.Player;
 /// </summary>
 public class Controls : ControlsBase
 {
+    [ThreadStatic]
     public static Controls? self;
 
     public bool holding;

@@ -4,7 +4,7 @@ using Game.Common;
 using Game.Flow;
 using Platform.Physics;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// The player's collision: reacts to crowd triggers, the finish line and death zones, and stretches the movement box
@@ -12,6 +12,7 @@ namespace Game.Player;
 /// </summary>
 public class PlayerCollision : CharacterCollision
 {
+    [ThreadStatic]
     public static PlayerCollision? self;
 
     public BoxCollider? movementCollider;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Scenes.Templates;
-using Game.Player;
+using Game.Players;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class PlayerCollisionTests
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Game.Common;
 using Game.Flow;
-using Game.Player;
+using Game.Players;
 using Platform.Physics;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class SpiralTests
 {

@@ -2,11 +2,12 @@ using System.Numerics;
 using Game.Common;
 using Platform.Objects;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>The pool of spirals: every request makes a fresh spiral, since a shot spiral is never reused.</summary>
 public class SpiralPooler : ObjectPooler
 {
+    [ThreadStatic]
     public static SpiralPooler? self;
 
     protected override void OnCreate() => self = this;

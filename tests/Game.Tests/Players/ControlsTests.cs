@@ -1,8 +1,8 @@
 using Game.Characters;
-using Game.Player;
+using Game.Players;
 using Platform.Input;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class ControlsTests
 {

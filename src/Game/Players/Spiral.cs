@@ -8,7 +8,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Tweening;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// The player's weapon: a roll of ground that grows in front of the player while the finger is held, and once

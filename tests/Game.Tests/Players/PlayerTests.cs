@@ -1,10 +1,10 @@
 using System.Numerics;
 using Game.Characters;
 using Game.Flow;
-using Game.Player;
+using Game.Players;
 using Platform.Objects;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class PlayerTests
 {

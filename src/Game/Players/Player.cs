@@ -2,7 +2,7 @@ using Game.Characters;
 using Game.Common;
 using Game.Flow;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// The player's character: runs and grows a spiral while the finger is down, idles and shoots it when the finger
@@ -10,6 +10,7 @@ namespace Game.Player;
 /// </summary>
 public class Player : Character
 {
+    [ThreadStatic]
     public static Player? self;
 
     public AIDestination? aiDestination;

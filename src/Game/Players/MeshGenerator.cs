@@ -5,7 +5,7 @@ using Platform.Objects;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// Builds one layer of a spiral's roll. Every frame while extruding it turns the whole strip about its origin,

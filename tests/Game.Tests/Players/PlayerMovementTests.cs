@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Tweening;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class PlayerMovementTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform.Objects;
 using Platform.Scenes;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// Hands out an inactive object made from a template when one fits, or makes a new one and remembers it.

@@ -1,6 +1,6 @@
 using Game.Common;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>The spiral's trigger volume (tagged "spiral"), with the way back to its spiral.</summary>
 public class SpiralCollision : MagicCollision

@@ -1,7 +1,7 @@
 using Platform.Objects;
 using Platform.Physics;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>Keeps a box collider the same centre and size as another one on the same transform, every physics step.</summary>
 public class ColliderMirror : Component

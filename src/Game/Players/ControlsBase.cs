@@ -1,7 +1,7 @@
 using Platform.Input;
 using Platform.Objects;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>Input that is processed only while active; switched on and off now or after a delay.</summary>
 public class ControlsBase : Component

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Player;
+using Game.Players;
 using Platform.Objects;
 using Platform.Scenes;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class ObjectPoolerTests
 {

@@ -6,7 +6,7 @@ using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Tweening;
 
-namespace Game.Player;
+namespace Game.Players;
 
 /// <summary>
 /// Moves the player's body every physics step while running, steered by the joystick: each step the facing turns an
@@ -17,6 +17,7 @@ public class PlayerMovement : CharacterMovement
     /// <summary>How far each step turns the facing towards the joystick direction.</summary>
     public const float SteeringFactor = 0.125f;
 
+    [ThreadStatic]
     public static PlayerMovement? self;
 
     public Player? player;

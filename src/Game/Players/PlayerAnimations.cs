@@ -3,11 +3,12 @@ using System.Numerics;
 using Game.CameraRig;
 using Game.Common;
 using Game.Flow;
-using Game.Player;
+using Game.Characters;
+using Game.Characters.Model;
 using Platform.Timing;
 using Platform.Tweening;
 
-namespace Game.Characters;
+namespace Game.Players;
 
 /// <summary>
 /// The player's animations: the shared character animations with the player's run pace, and the short win sequence
@@ -31,6 +32,7 @@ public class PlayerAnimations : CharacterAnimations
     /// <summary>The facing of the cheer: back down the level, towards the camera (Euler degrees, world).</summary>
     public static readonly Vector3 WinFacing = new(0f, 180f, 0f);
 
+    [ThreadStatic]
     public static PlayerAnimations? self;
 
     /// <summary>The "Run Speed" the controller's run is paced by.</summary>
@@ -43,7 +45,7 @@ public class PlayerAnimations : CharacterAnimations
     {
         base.OnCreate();
         self = this;
-        anim?.SetFloat(Model.CharacterAnimator.RunSpeedParameter, runSpeedScalar);
+        anim?.SetFloat(CharacterAnimator.RunSpeedParameter, runSpeedScalar);
     }
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.Player;
+using Game.Players;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 public class MeshGeneratorTests
 {

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Game.Characters;
 using Game.Flow;
-using Game.Player;
+using Game.Players;
 using Platform.Core;
 using Platform.Input;
 using Platform.Objects;
 using Platform.Physics;
-using PlayerCharacter = Game.Player.Player;
+using PlayerCharacter = Game.Players.Player;
 
-namespace Game.Tests.Player;
+namespace Game.Tests.Players;
 
 /// <summary>
 /// The whole game headless with the player in reach: the controls, the movement, the spiral in hand and the spirals
