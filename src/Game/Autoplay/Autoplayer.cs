@@ -1,0 +1,137 @@
+using System.Numerics;
+using Game.Flow;
+using Game.Players;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// A built-in player. Before every frame it looks at the game (<see cref="PlaySight"/>) and moves its one finger
+/// (<see cref="AutoplayFinger"/>) through the engine's touch input, the way a person with a mouse would: a tap on the
+/// start screen, then runs, rolls and shots chosen by <see cref="PlayTactics"/>, and on an end screen a press of Next
+/// or Retry. It never moves the game's objects itself.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>Seconds to wait on an end screen for its Next or Retry button before reloading by the stand-in.</summary>
+    public const float EndScreenPatience = 3f;
+
+    private readonly Engine engine;
+    private readonly AutoplayFinger finger;
+    private readonly PlaySight sight = new();
+    private readonly PlayTactics tactics;
+    private readonly IEndScreenButtons endScreen;
+    private GameManager? game;
+    private double waitUntil;
+    private double endedAt = double.NaN;
+    private bool reloadRequested;
+
+    public Autoplayer(Engine engine, IEndScreenButtons? endScreen = null)
+    {
+        this.engine = engine;
+        finger = new AutoplayFinger(engine);
+        tactics = new PlayTactics(sight, finger) { PressSpot = FreeSpot };
+        this.endScreen = endScreen ?? new EndScreenButtonsByName();
+    }
+
+    public PlaySight Sight => sight;
+
+    public PlayTactics Tactics => tactics;
+
+    /// <summary>Called before each frame, with the engine about to run it.</summary>
+    public void BeforeFrame(Engine running)
+    {
+        var now = engine.Time.NowPrecise;
+        if (!ReferenceEquals(GameManager.self, game))
+        {
+            // A new main scene: every touch of the old one is gone with it.
+            game = GameManager.self;
+            finger.Forget();
+            tactics.Reset();
+            endedAt = double.NaN;
+            reloadRequested = false;
+            waitUntil = now + 0.2;
+        }
+        if (game is null || now < waitUntil)
+        {
+            return;
+        }
+        if (!game.startGameHasBeenCalled)
+        {
+            PressStart(now);
+            return;
+        }
+        if (game.endGameHasBeenCalled)
+        {
+            OnEndScreen(now);
+            return;
+        }
+        if (Controls.self is not { active: true } || !sight.Look((float)now))
+        {
+            finger.Lift();
+            return;
+        }
+        tactics.Act((float)now);
+    }
+
+    private void PressStart(double now)
+    {
+        if (LevelManager.self?.GetActiveLevel() is null)
+        {
+            return;
+        }
+        finger.Tap(FreeSpot());
+        waitUntil = now + 0.5;
+    }
+
+    private void OnEndScreen(double now)
+    {
+        finger.Lift();
+        if (double.IsNaN(endedAt))
+        {
+            endedAt = now;
+        }
+        var outcome = engine.GetService<GameRunStats>()?.LastOutcome ?? GameManagerBase.Lose;
+        if (endScreen.FindMainButton(engine, outcome) is { } button)
+        {
+            finger.Tap(Centre(button));
+            waitUntil = now + 0.5;
+            return;
+        }
+        if (!reloadRequested && now - endedAt >= EndScreenPatience)
+        {
+            // Stand-in until the end screens have their buttons: what Next and Retry do, a reload past the start screen.
+            reloadRequested = true;
+            engine.Log.Write("autoplay: no Next or Retry button on the end screen; reloading as they would");
+            game?.ReloadGame(true);
+        }
+        waitUntil = now + 0.1;
+    }
+
+    private static Vector2 Centre(UIButton button)
+    {
+        var rect = (button.GetComponent<UIRect>() ?? button.SceneObject.AddComponent<UIRect>()).GetScreenRect();
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    /// <summary>A point in the lower middle of the screen that no button covers, where a tap means "play".</summary>
+    private Vector2 FreeSpot()
+    {
+        var width = engine.Screen.Width;
+        var height = engine.Screen.Height;
+        var buttons = engine.FindComponents<UIButton>().Where(b => b.Interactable && b.IsActiveAndEnabled)
+            .Select(b => (b.GetComponent<UIRect>() ?? b.SceneObject.AddComponent<UIRect>()).GetScreenRect()).ToList();
+        foreach (var (fx, fy) in Spots)
+        {
+            var spot = new Vector2(width * fx, height * fy);
+            if (!buttons.Any(r => r.Contains(spot)))
+            {
+                return spot;
+            }
+        }
+        return new Vector2(width * 0.5f, height * 0.3f);
+    }
+
+    private static readonly (float, float)[] Spots = [(0.5f, 0.3f), (0.5f, 0.45f), (0.3f, 0.3f), (0.7f, 0.3f), (0.5f, 0.6f), (0.3f, 0.55f), (0.7f, 0.55f)];
+}

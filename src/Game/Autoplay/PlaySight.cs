@@ -1,0 +1,156 @@
+using System.Numerics;
+using Game.Characters;
+using Game.Flow;
+using Game.Levels;
+using Game.Players;
+using Platform.Mathematics;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// What the autoplay sees of the game each frame, as a player looking at the screen would: where the player stands and
+/// faces, the roll in hand, every enemy still in play and how it moves, the crowds still asleep, and the level's plan.
+/// It only reads; it never changes the game.
+/// </summary>
+public sealed class PlaySight
+{
+    private readonly Dictionary<AI, Vector2> lastPositions = [];
+    private readonly List<SeenEnemy> enemies = [];
+    private readonly List<SleepingCrowd> sleeping = [];
+    private readonly HashSet<AI> listed = [];
+    private Level? level;
+    private List<(AIGroup Group, CrowdData? Data)> crowds = [];
+    private float lastTime;
+
+    /// <summary>An enemy still in play, in plan; <see cref="Velocity"/> is what it moved since the last look, per second.</summary>
+    public readonly record struct SeenEnemy(AI Enemy, Vector2 Position, Vector2 Velocity, bool Awake, bool Pushed);
+
+    /// <summary>A crowd whose enemies have not been woken yet: where they stand and the volume that wakes them.</summary>
+    public readonly record struct SleepingCrowd(Vector2 Centre, int Count, BoxData? Trigger);
+
+    public Level? Level => level;
+
+    public LevelData? Data { get; private set; }
+
+    public FloorMap? Floor { get; private set; }
+
+    public Vector2 PlayerPosition { get; private set; }
+
+    public float PlayerHeight { get; private set; }
+
+    /// <summary>The player's facing in plan, of unit length.</summary>
+    public Vector2 PlayerFacing { get; private set; } = Vector2.UnitY;
+
+    public bool PlayerRunning { get; private set; }
+
+    /// <summary>The width of the roll in hand, or 0 without one.</summary>
+    public float RollWidth { get; private set; }
+
+    /// <summary>Seconds the roll in hand has been growing.</summary>
+    public float RollAge { get; private set; }
+
+    public IReadOnlyList<SeenEnemy> Enemies => enemies;
+
+    public IReadOnlyList<SleepingCrowd> Sleeping => sleeping;
+
+    /// <summary>Enemies the finish line still counts.</summary>
+    public int EnemiesLeft => level?.GetAICount() ?? 0;
+
+    public bool FinishOpen => level is not null && level.ThereAreNoAIsLeft() && sleeping.Count == 0;
+
+    public Vector2 FinishPoint => Data is null ? Vector2.Zero : new Vector2(Data.Finish.X, Data.Finish.Z);
+
+    /// <summary>Looks at the game once; false when there is no level or player to look at.</summary>
+    public bool Look(float now)
+    {
+        var current = LevelManager.self?.GetActiveLevel();
+        if (current is null || current.IsDestroyed || Player.self is not { } player || player.IsDestroyed)
+        {
+            level = null;
+            return false;
+        }
+        if (!ReferenceEquals(current, level))
+        {
+            Meet(current);
+        }
+        var position = player.Transform.Position;
+        PlayerPosition = new Vector2(position.X, position.Z);
+        PlayerHeight = position.Y;
+        var forward = player.Transform.Forward;
+        var facing = new Vector2(forward.X, forward.Z);
+        if (facing.LengthSquared() > 1e-6f)
+        {
+            PlayerFacing = Vector2.Normalize(facing);
+        }
+        PlayerRunning = player.IsRunning();
+        var spiral = player.size?.GetCurrentSpiral();
+        var width = spiral is { IsDestroyed: false } && spiral.IsGrowing() ? spiral.GetSize() : 0f;
+        var dt = MathF.Max(1e-4f, now - lastTime);
+        RollAge = width > 0f ? (RollWidth > 0f ? RollAge + dt : 0f) : 0f;
+        RollWidth = width;
+        SeeEnemies(dt);
+        lastTime = now;
+        return true;
+    }
+
+    private void Meet(Level current)
+    {
+        level = current;
+        lastPositions.Clear();
+        Data = current.GetComponent<LevelLayout>()?.Data;
+        Floor = Data is null ? null : new FloorMap(Data);
+        crowds = current.SceneObject.GetComponentsInChildren<AIGroup>(includeInactive: true)
+            .Select(g => (g, Data?.Crowds.FirstOrDefault(c => g.SceneObject.Name == "Crowd " + c.Id)))
+            .ToList();
+    }
+
+    private void SeeEnemies(float dt)
+    {
+        enemies.Clear();
+        sleeping.Clear();
+        if (level is null)
+        {
+            return;
+        }
+        listed.Clear();
+        listed.UnionWith(level.ais);
+        foreach (var (group, data) in crowds)
+        {
+            var asleep = 0;
+            var sum = Vector2.Zero;
+            foreach (var ai in group.GetAIs())
+            {
+                if (ai.IsDestroyed || ai.IsDead())
+                {
+                    continue;
+                }
+                var p = ai.Transform.Position;
+                var plan = new Vector2(p.X, p.Z);
+                var awake = ai.SceneObject.ActiveSelf && ai.IsRunning();
+                if (!awake)
+                {
+                    if (ai.SceneObject.ActiveSelf && !listed.Contains(ai))
+                    {
+                        continue;
+                    }
+                    asleep++;
+                    sum += plan;
+                    continue;
+                }
+                if (!listed.Contains(ai))
+                {
+                    // Off the level and falling: no longer a threat nor a target.
+                    continue;
+                }
+                var velocity = lastPositions.TryGetValue(ai, out var last) ? (plan - last) / dt : Vector2.Zero;
+                lastPositions[ai] = plan;
+                var pushed = ai.GetAICollision() is { currentState: AICollision.State.Push };
+                enemies.Add(new SeenEnemy(ai, plan, velocity, true, pushed));
+            }
+            if (asleep > 0)
+            {
+                sleeping.Add(new SleepingCrowd(sum / asleep, asleep, data?.Trigger));
+            }
+        }
+    }
+}
