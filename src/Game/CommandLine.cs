@@ -19,6 +19,12 @@ internal sealed record CommandLine
           --size WxH            the window size in pixels (default 540x960)
           --touches SCRIPT      scripted touches by game time, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
           --showcase            show the characters' animations instead of the game
+          --autoplay            the built-in player plays (headless, or in the window as a demo)
+          --games K             quit once K games have ended; the exit line lists each game's outcome
+          --record FILE         write every touch of the run, with its seed and levels, to a replay file
+          --replay FILE         play a recorded run again, headless or in the window, and say whether it
+                                ended the same way (the data folder is left untouched)
+          --check-level FILE    check a level file, then let the built-in player try it with 10 seeds
           --help                show this list
         At exit one JSON line on standard output sums up the run.
         """;
@@ -46,6 +52,16 @@ internal sealed record CommandLine
     public string? Touches { get; init; }
 
     public bool Showcase { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Games { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public string? CheckLevelPath { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -78,6 +94,11 @@ internal sealed record CommandLine
                     "--size" => ParseSize(options, name, Value()),
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    "--games" => options with { Games = PositiveInt(name, Value()) },
+                    "--record" => options with { RecordPath = NonEmpty(name, Value()) },
+                    "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
+                    "--check-level" => options with { CheckLevelPath = NonEmpty(name, Value()) },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
             }
@@ -97,7 +118,31 @@ internal sealed record CommandLine
             error = "option --screenshot needs the window; leave out --headless";
             return null;
         }
-        return options;
+        error = Conflict(options, args);
+        return error is null ? options : null;
+    }
+
+    /// <summary>Options that cannot go together, named in the order they were given.</summary>
+    private static string? Conflict(CommandLine options, IReadOnlyList<string> args)
+    {
+        string? Given(params string[] names) => args.FirstOrDefault(names.Contains);
+        if (options.CheckLevelPath is not null && Given("--autoplay", "--games", "--record", "--replay", "--touches", "--level", "--seconds", "--screenshot", "--at", "--size", "--showcase") is { } other)
+        {
+            return $"option --check-level runs on its own (headless, 10 seeds from --seed); leave out {other}";
+        }
+        if (options.ReplayPath is not null && Given("--autoplay", "--games", "--record", "--touches", "--level", "--seed", "--seconds", "--size", "--showcase") is { } replayOther)
+        {
+            return $"option --replay plays a recorded run as it was; leave out {replayOther}";
+        }
+        if (options.Autoplay && Given("--touches", "--showcase") is { } autoplayOther)
+        {
+            return $"option --autoplay plays by itself; leave out {autoplayOther}";
+        }
+        if (options.Showcase && Given("--games", "--record") is { } showcaseOther)
+        {
+            return $"option --showcase shows the characters, not a game; leave out {showcaseOther}";
+        }
+        return null;
     }
 
     private static CommandLine ParseSize(CommandLine options, string name, string value)

@@ -1,4 +1,6 @@
 using Game;
+using Game.Levels;
+using Game.Replays;
 using Game.Scenes;
 using Platform.Core;
 using Platform.Input;
@@ -15,6 +17,25 @@ if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     return 0;
+}
+
+if (options.CheckLevelPath is not null)
+{
+    return CheckLevelCommand.Run(options.CheckLevelPath, options.Seed ?? 1, Console.Out);
+}
+
+ReplayFile? replay = null;
+if (options.ReplayPath is not null)
+{
+    try
+    {
+        replay = ReplayFile.Parse(File.ReadAllText(options.ReplayPath));
+    }
+    catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or FormatException)
+    {
+        Console.Error.WriteLine($"option --replay: {options.ReplayPath}: {problem.Message}");
+        return 2;
+    }
 }
 
 TouchScript? touches = null;
@@ -37,7 +58,7 @@ if (!options.Headless && !WindowHost.HasDisplay())
     return 1;
 }
 
-var seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+var seed = replay?.Seed ?? options.Seed ?? Environment.TickCount & int.MaxValue;
 var dataDirectory = options.DataDirectory ?? DataFolder.Default();
 Engine engine;
 try
@@ -45,7 +66,8 @@ try
     engine = new Engine(new EngineOptions
     {
         Seed = seed,
-        DataDirectory = dataDirectory,
+        // A replay keeps the player's data folder as it is: its preferences come from the recording.
+        DataDirectory = replay is null ? dataDirectory : null,
         ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content"),
         LogConsole = Console.Error,
     });
@@ -57,6 +79,7 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
 }
 
 engine.Screen.SetSize(options.Width, options.Height);
+RunSession? session = null;
 if (options.Showcase)
 {
     Game.Characters.Model.CharacterShowcase.Build(engine);
@@ -64,6 +87,20 @@ if (options.Showcase)
 else
 {
     GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
+    try
+    {
+        session = RunSession.Start(engine, options, seed, replay, out var problem);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"option --replay: {options.ReplayPath}: {problem}");
+            return 1;
+        }
+    }
+    catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"option --record: {options.RecordPath} cannot be written: {problem.Message}");
+        return 1;
+    }
     engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
 }
 
@@ -76,10 +113,14 @@ if (options.Headless)
     {
         runner.BeforeFrame += e => touches.Apply(e.Input, e.Time.NowPrecise + HeadlessRunner.FrameSeconds);
     }
-    var limit = options.Seconds ?? float.PositiveInfinity;
-    while (!engine.QuitRequested && engine.Time.Now < limit - 1e-4f)
+    if (session is not null)
     {
-        runner.Step();
+        runner.BeforeFrame += session.BeforeFrame;
+    }
+    var limit = options.Seconds ?? float.PositiveInfinity;
+    while (!engine.QuitRequested && engine.Time.Now < limit - 1e-4f && session?.Done != true)
+    {
+        runner.Step(session?.NextFrameSeconds ?? HeadlessRunner.FrameSeconds);
     }
     frames = runner.Frames;
 }
@@ -92,9 +133,23 @@ else
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
-        BeforeFrame = touches is null ? null : e => touches.Apply(e.Input, e.Time.NowPrecise),
+        BeforeFrame = e =>
+        {
+            touches?.Apply(e.Input, e.Time.NowPrecise);
+            session?.BeforeFrame(e);
+        },
+        FrameSeconds = session?.Replay is null ? null : _ => session.NextFrameSeconds ?? 1f / 60f,
+        MouseInput = session?.Replay is null && session?.Autoplay is null,
+        AfterFrame = (e, _) =>
+        {
+            if (session?.Done == true)
+            {
+                e.RequestQuit();
+            }
+        },
     }, out frames);
 }
 
-Console.WriteLine(RunSummary.Build(engine, frames, seed));
-return exitCode;
+var sessionExit = session?.Finish(frames) ?? 0;
+Console.WriteLine(RunSummary.Build(engine, frames, seed, session is null ? null : session.WriteSummary));
+return exitCode != 0 ? exitCode : sessionExit;

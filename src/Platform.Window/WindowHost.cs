@@ -83,7 +83,14 @@ public static class WindowHost
                 var elapsed = frames == 0 ? 1f / 60f : (float)Math.Min(start - last, MaxFrameSeconds);
                 last = start;
                 HandleWindowEvents();
-                touches.Feed(engine, accept: !paused);
+                if (options.MouseInput)
+                {
+                    touches.Feed(engine, accept: !paused);
+                }
+                if (options.FrameSeconds is { } choose)
+                {
+                    elapsed = choose(elapsed);
+                }
                 options.BeforeFrame?.Invoke(engine);
                 engine.Frame(elapsed);
                 frames++;

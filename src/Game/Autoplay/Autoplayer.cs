@@ -14,9 +14,6 @@ namespace Game.Autoplay;
 /// </summary>
 public sealed class Autoplayer
 {
-    /// <summary>Seconds to wait on an end screen for its Next or Retry button before reloading by the stand-in.</summary>
-    public const float EndScreenPatience = 3f;
-
     private readonly Engine engine;
     private readonly AutoplayFinger finger;
     private readonly PlaySight sight = new();
@@ -24,8 +21,6 @@ public sealed class Autoplayer
     private readonly IEndScreenButtons endScreen;
     private GameManager? game;
     private double waitUntil;
-    private double endedAt = double.NaN;
-    private bool reloadRequested;
 
     public Autoplayer(Engine engine, IEndScreenButtons? endScreen = null)
     {
@@ -49,8 +44,6 @@ public sealed class Autoplayer
             game = GameManager.self;
             finger.Forget();
             tactics.Reset();
-            endedAt = double.NaN;
-            reloadRequested = false;
             waitUntil = now + 0.2;
         }
         if (game is null || now < waitUntil)
@@ -88,10 +81,6 @@ public sealed class Autoplayer
     private void OnEndScreen(double now)
     {
         finger.Lift();
-        if (double.IsNaN(endedAt))
-        {
-            endedAt = now;
-        }
         var outcome = engine.GetService<GameRunStats>()?.LastOutcome ?? GameManagerBase.Lose;
         if (endScreen.FindMainButton(engine, outcome) is { } button)
         {
@@ -99,14 +88,8 @@ public sealed class Autoplayer
             waitUntil = now + 0.5;
             return;
         }
-        if (!reloadRequested && now - endedAt >= EndScreenPatience)
-        {
-            // Stand-in until the end screens have their buttons: what Next and Retry do, a reload past the start screen.
-            reloadRequested = true;
-            engine.Log.Write("autoplay: no Next or Retry button on the end screen; reloading as they would");
-            game?.ReloadGame(true);
-        }
-        waitUntil = now + 0.1;
+        // Nothing to press yet: look again in a moment.
+        waitUntil = now + 0.25;
     }
 
     private static Vector2 Centre(UIButton button)

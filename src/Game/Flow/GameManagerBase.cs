@@ -37,6 +37,7 @@ public class GameManagerBase : Component
             tutorial.OnStart();
         }
         gameIsActive = true;
+        Engine.GetService<GameRunStats>()?.RecordStart((LevelManager.self?.GetLevel() ?? 0) + 1, Engine.Time.NowPrecise);
         if (useCountdown)
         {
             UIManager.self?.OnCountdownStart();
@@ -59,7 +60,7 @@ public class GameManagerBase : Component
         {
             LevelProgressionBar.self?.IncreasePlayerPref();
         }
-        Engine.GetService<GameRunStats>()?.RecordEnd(status);
+        Engine.GetService<GameRunStats>()?.RecordEnd(status, Engine.Time.NowPrecise);
     }
 
     public virtual void OnCountdownEnd()

@@ -18,10 +18,13 @@ public sealed class HeadlessRunner(Engine engine)
     /// <summary>Called before each frame (scripted input goes here).</summary>
     public event Action<Engine>? BeforeFrame;
 
-    public void Step()
+    public void Step() => Step(FrameSeconds);
+
+    /// <summary>One frame that took <paramref name="seconds"/> (a replay runs its recorded frame times).</summary>
+    public void Step(float seconds)
     {
         BeforeFrame?.Invoke(Engine);
-        Engine.Frame(FrameSeconds);
+        Engine.Frame(seconds);
         Frames++;
     }
 

@@ -50,6 +50,12 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>Every integer key and its value, in key order (a replay starts from the same values).</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> IntEntries() => data.Ints.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+
+    /// <summary>Every text key and its value, in key order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> TextEntries() => data.Texts.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+
     public bool HasKey(string key) => data.Ints.ContainsKey(key) || data.Texts.ContainsKey(key);
 
     /// <summary>Removes an integer or text key; afterwards it reads as absent.</summary>

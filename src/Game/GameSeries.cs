@@ -1,0 +1,57 @@
+using Game.Flow;
+using Platform.Core;
+
+namespace Game;
+
+/// <summary>
+/// Games one after another (`--games`, and the built-in player's demo): once a game has ended, and the end has had
+/// <see cref="ReloadDelay"/> seconds to play out, the main scene is reloaded through its start screen, unless
+/// something on the end screen has already asked for a reload. After <see cref="Limit"/> games the run quits.
+/// A replay runs the same series, so its reloads come at the same frames.
+/// </summary>
+public sealed class GameSeries
+{
+    /// <summary>Seconds between the end of a game and the reload.</summary>
+    public const float ReloadDelay = 2.5f;
+
+    private readonly Engine engine;
+    private double reloadAt = double.NaN;
+
+    /// <param name="limit">Quit once this many games have ended; null plays on.</param>
+    public GameSeries(Engine engine, int? limit, bool quitAtLimit = true)
+    {
+        this.engine = engine;
+        Limit = limit;
+        if (engine.GetService<GameRunStats>() is { } stats)
+        {
+            stats.GameEnded += _ =>
+            {
+                if (limit is { } games && stats.GamesEnded >= games)
+                {
+                    if (quitAtLimit)
+                    {
+                        engine.RequestQuit();
+                    }
+                    return;
+                }
+                reloadAt = engine.Time.NowPrecise + ReloadDelay;
+            };
+        }
+    }
+
+    public int? Limit { get; }
+
+    public void BeforeFrame(Engine running)
+    {
+        if (double.IsNaN(reloadAt) || engine.Time.NowPrecise < reloadAt - 1e-9)
+        {
+            return;
+        }
+        reloadAt = double.NaN;
+        if (GameManager.self is { loading: false } game)
+        {
+            // Until the end screens have their Next and Retry buttons, this stands in for them.
+            game.ReloadGame();
+        }
+    }
+}

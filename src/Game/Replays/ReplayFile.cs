@@ -1,0 +1,330 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Platform.Input;
+
+namespace Game.Replays;
+
+/// <summary>
+/// A recorded run as a small text file: how it started (seed, screen size, the stored preferences, the level files and
+/// their digests), every touch event with the frame that took it in, the frame times, and how the run ended. One
+/// line a fact, each led by a word; frames count from 1.
+/// <code>
+/// turfquake replay 1
+/// seed 12345
+/// screen 540 960
+/// games 20                         (games played one after another, reloading after each; 0 for no limit)
+/// pref int "level" 0
+/// file 1 level-01.json 5d41402abc4b2a76
+/// frames 1 900 0.016666668 1        (frames 1 to 900 each ran 1/60 s at time scale 1)
+/// down 61 0 270 300                 (finger 0 went down at 270,300 before frame 61)
+/// move 62 0 275.5 300
+/// up 90 0 275.5 300                 ("up 90 0 -" ends where the finger was)
+/// cancel 95 0
+/// size 120 800 600                  (the screen became 800x600 before frame 120)
+/// end 900 15 win|lose 1|2 0123456789abcdef
+/// </code>
+/// The end line holds the frame count, the game seconds, the outcomes, the levels played and a digest of where every
+/// character stood; a recording cut short has none.
+/// </summary>
+public sealed class ReplayFile
+{
+    public const string Header = "turfquake replay 1";
+
+    public int Seed { get; set; }
+
+    public int ScreenWidth { get; set; } = 540;
+
+    public int ScreenHeight { get; set; } = 960;
+
+    /// <summary>The series of games the run played (see <see cref="GameSeries"/>): its limit, 0 for none; null when the run played no series.</summary>
+    public int? Games { get; set; }
+
+    public List<KeyValuePair<string, int>> IntPreferences { get; } = [];
+
+    public List<KeyValuePair<string, string>> TextPreferences { get; } = [];
+
+    /// <summary>The level files of the run's catalog, by 1-based number, with the digest of their content.</summary>
+    public List<LevelFileStamp> Levels { get; } = [];
+
+    public List<FrameRun> FrameTimes { get; } = [];
+
+    public List<RecordedTouch> Touches { get; } = [];
+
+    public List<ScreenChange> ScreenChanges { get; } = [];
+
+    /// <summary>How the recorded run ended; null when the recording was cut short.</summary>
+    public EndState? End { get; set; }
+
+    /// <summary>The number of frames the recording covers.</summary>
+    public long FrameCount => FrameTimes.Count == 0 ? 0 : FrameTimes[^1].First + FrameTimes[^1].Count - 1;
+
+    public readonly record struct LevelFileStamp(int Number, string Name, string Digest);
+
+    /// <summary>Frames <see cref="First"/> to First + Count − 1, each of <see cref="Seconds"/> real time at <see cref="TimeScale"/>.</summary>
+    public readonly record struct FrameRun(long First, long Count, float Seconds, float TimeScale);
+
+    public readonly record struct RecordedTouch(long Frame, TouchEvent Event);
+
+    public readonly record struct ScreenChange(long Frame, int Width, int Height);
+
+    /// <summary>Where a run ended up: what a replay must reach again.</summary>
+    public sealed record EndState(long Frames, double GameSeconds, IReadOnlyList<string> Outcomes, IReadOnlyList<int> LevelsPlayed, string Digest);
+
+    public static string Line(FrameRun run) => $"frames {run.First} {run.Count} {Number(run.Seconds)} {Number(run.TimeScale)}";
+
+    public static string Line(RecordedTouch touch)
+    {
+        var e = touch.Event;
+        var where = e.Position is { } p ? $"{Number(p.X)} {Number(p.Y)}" : "-";
+        return e.Kind switch
+        {
+            TouchEventKind.Down => $"down {touch.Frame} {e.FingerId} {where}",
+            TouchEventKind.Move => $"move {touch.Frame} {e.FingerId} {where}",
+            TouchEventKind.Up => $"up {touch.Frame} {e.FingerId} {where}",
+            _ => $"cancel {touch.Frame} {e.FingerId}",
+        };
+    }
+
+    public static string Line(ScreenChange change) => $"size {change.Frame} {change.Width} {change.Height}";
+
+    public static string Line(EndState end) =>
+        $"end {end.Frames} {Number(end.GameSeconds)} {Join(end.Outcomes)} {Join(end.LevelsPlayed.Select(n => n.ToString(CultureInfo.InvariantCulture)))} {end.Digest}";
+
+    /// <summary>The lines that open the file, before any frame.</summary>
+    public IEnumerable<string> HeaderLines()
+    {
+        yield return Header;
+        yield return $"seed {Seed.ToString(CultureInfo.InvariantCulture)}";
+        yield return $"screen {ScreenWidth} {ScreenHeight}";
+        if (Games is { } games)
+        {
+            yield return $"games {games.ToString(CultureInfo.InvariantCulture)}";
+        }
+        foreach (var (key, value) in IntPreferences)
+        {
+            yield return $"pref int {Quote(key)} {value.ToString(CultureInfo.InvariantCulture)}";
+        }
+        foreach (var (key, value) in TextPreferences)
+        {
+            yield return $"pref text {Quote(key)} {Quote(value)}";
+        }
+        foreach (var level in Levels)
+        {
+            yield return $"file {level.Number} {Quote(level.Name)} {level.Digest}";
+        }
+    }
+
+    /// <summary>The whole file's text.</summary>
+    public string ToText()
+    {
+        var text = new StringBuilder();
+        foreach (var line in HeaderLines())
+        {
+            text.Append(line).Append('\n');
+        }
+        foreach (var run in FrameTimes)
+        {
+            text.Append(Line(run)).Append('\n');
+        }
+        foreach (var change in ScreenChanges)
+        {
+            text.Append(Line(change)).Append('\n');
+        }
+        foreach (var touch in Touches)
+        {
+            text.Append(Line(touch)).Append('\n');
+        }
+        if (End is { } end)
+        {
+            text.Append(Line(end)).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Reads a replay file; a problem throws a <see cref="FormatException"/> naming the line.</summary>
+    public static ReplayFile Parse(string text)
+    {
+        var replay = new ReplayFile();
+        var lines = text.Split('\n');
+        if (lines.Length == 0 || lines[0].TrimEnd('\r') != Header)
+        {
+            throw new FormatException($"line 1: expected \"{Header}\" (this is not a replay file, or one from another version)");
+        }
+        var seenSeed = false;
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var line = lines[i].TrimEnd('\r').Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+            {
+                continue;
+            }
+            try
+            {
+                seenSeed |= ParseLine(replay, Words(line));
+            }
+            catch (Exception problem) when (problem is FormatException or OverflowException or IndexOutOfRangeException or JsonException or ArgumentException)
+            {
+                throw new FormatException($"line {i + 1}: {(problem is IndexOutOfRangeException ? "too few values" : problem.Message)} in \"{Shorten(line)}\"");
+            }
+        }
+        if (!seenSeed)
+        {
+            throw new FormatException("the file has no seed line");
+        }
+        replay.FrameTimes.Sort((a, b) => a.First.CompareTo(b.First));
+        for (var i = 0; i < replay.FrameTimes.Count; i++)
+        {
+            var expected = i == 0 ? 1 : replay.FrameTimes[i - 1].First + replay.FrameTimes[i - 1].Count;
+            if (replay.FrameTimes[i].First != expected)
+            {
+                throw new FormatException($"the frame times jump from frame {expected} to frame {replay.FrameTimes[i].First}");
+            }
+        }
+        // Touches of one frame keep the order they were recorded in.
+        var stable = replay.Touches.Select((t, index) => (t, index)).OrderBy(x => x.t.Frame).ThenBy(x => x.index).Select(x => x.t).ToList();
+        replay.Touches.Clear();
+        replay.Touches.AddRange(stable);
+        replay.ScreenChanges.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        return replay;
+    }
+
+    /// <summary>Reads one line into the replay; true for the seed line.</summary>
+    private static bool ParseLine(ReplayFile replay, List<string> words)
+    {
+        switch (words[0])
+        {
+            case "seed":
+                replay.Seed = Int(words[1]);
+                return true;
+            case "screen":
+                replay.ScreenWidth = Positive(words[1]);
+                replay.ScreenHeight = Positive(words[2]);
+                break;
+            case "games":
+                replay.Games = int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var games)
+                    ? games
+                    : throw new FormatException($"expected a number of games, 0 or more, got \"{words[1]}\"");
+                break;
+            case "pref" when words[1] == "int":
+                replay.IntPreferences.Add(new(Unquote(words[2]), Int(words[3])));
+                break;
+            case "pref" when words[1] == "text":
+                replay.TextPreferences.Add(new(Unquote(words[2]), Unquote(words[3])));
+                break;
+            case "file":
+                replay.Levels.Add(new LevelFileStamp(Positive(words[1]), Unquote(words[2]), words[3]));
+                break;
+            case "frames":
+                var run = new FrameRun(Frame(words[1]), Frame(words[2]), Float(words[3]), Float(words[4]));
+                if (run.Seconds < 0f || run.TimeScale < 0f)
+                {
+                    throw new FormatException("frame times and time scales cannot be negative");
+                }
+                replay.FrameTimes.Add(run);
+                break;
+            case "down" or "move" or "up" or "cancel":
+                replay.Touches.Add(new RecordedTouch(Frame(words[1]), Touch(words)));
+                break;
+            case "size":
+                replay.ScreenChanges.Add(new ScreenChange(Frame(words[1]), Positive(words[2]), Positive(words[3])));
+                break;
+            case "end":
+                replay.End = new EndState(Frame(words[1]), double.Parse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture),
+                    Split(words[3]), Split(words[4]).Select(Positive).ToList(), words[5]);
+                break;
+            default:
+                throw new FormatException($"unknown line \"{words[0]}\"");
+        }
+        return false;
+    }
+
+    private static TouchEvent Touch(List<string> words)
+    {
+        var finger = Int(words[2]);
+        Vector2? position = words[0] == "cancel" || words.Count < 4 || words[3] == "-" ? null : new Vector2(Float(words[3]), Float(words[4]));
+        var kind = words[0] switch
+        {
+            "down" => TouchEventKind.Down,
+            "move" => TouchEventKind.Move,
+            "up" => TouchEventKind.Up,
+            _ => TouchEventKind.Cancel,
+        };
+        if (kind is TouchEventKind.Down or TouchEventKind.Move && position is null)
+        {
+            throw new FormatException($"{words[0]} needs a position X Y");
+        }
+        return new TouchEvent(kind, finger, position);
+    }
+
+    /// <summary>Splits a line at spaces, keeping quoted texts (JSON strings) whole.</summary>
+    private static List<string> Words(string line)
+    {
+        var words = new List<string>();
+        var i = 0;
+        while (i < line.Length)
+        {
+            if (line[i] == ' ')
+            {
+                i++;
+                continue;
+            }
+            var start = i;
+            if (line[i] == '"')
+            {
+                i++;
+                while (i < line.Length && line[i] != '"')
+                {
+                    i += line[i] == '\\' ? 2 : 1;
+                }
+                i = Math.Min(line.Length, i + 1);
+            }
+            else
+            {
+                while (i < line.Length && line[i] != ' ')
+                {
+                    i++;
+                }
+            }
+            words.Add(line[start..i]);
+        }
+        return words;
+    }
+
+    private static string Quote(string text) => JsonSerializer.Serialize(text, ReplayJsonContext.Default.String);
+
+    private static string Unquote(string word) =>
+        word.StartsWith('"') ? JsonSerializer.Deserialize(word, ReplayJsonContext.Default.String) ?? "" : word;
+
+    private static string Join(IEnumerable<string> items)
+    {
+        var joined = string.Join('|', items);
+        return joined.Length == 0 ? "-" : joined;
+    }
+
+    private static List<string> Split(string word) => word == "-" ? [] : [.. word.Split('|')];
+
+    internal static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    private static int Int(string word) => int.Parse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static int Positive(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : throw new FormatException($"expected a whole number above 0, got \"{word}\"");
+
+    private static long Frame(string word) =>
+        long.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : throw new FormatException($"expected a frame number from 1 up, got \"{word}\"");
+
+    private static float Float(string word)
+    {
+        var value = float.Parse(word, NumberStyles.Float, CultureInfo.InvariantCulture);
+        return float.IsFinite(value) ? value : throw new FormatException($"expected a finite number, got \"{word}\"");
+    }
+
+    private static string Shorten(string line) => line.Length <= 60 ? line : line[..57] + "...";
+}
+
+[System.Text.Json.Serialization.JsonSerializable(typeof(string))]
+internal sealed partial class ReplayJsonContext : System.Text.Json.Serialization.JsonSerializerContext;
