@@ -16,6 +16,7 @@ public sealed class GameSeries
 
     private readonly Engine engine;
     private double reloadAt = double.NaN;
+    private GameManager? endedGame;
 
     /// <param name="limit">Quit once this many games have ended; null plays on.</param>
     public GameSeries(Engine engine, int? limit, bool quitAtLimit = true)
@@ -35,6 +36,7 @@ public sealed class GameSeries
                     return;
                 }
                 reloadAt = engine.Time.NowPrecise + ReloadDelay;
+                endedGame = GameManager.self;
             };
         }
     }
@@ -48,7 +50,8 @@ public sealed class GameSeries
             return;
         }
         reloadAt = double.NaN;
-        if (GameManager.self is { loading: false } game)
+        // Only from the end of the game that ended: a main scene reloaded in the meantime is a new game already.
+        if (GameManager.self is { loading: false } game && ReferenceEquals(game, endedGame))
         {
             // Until the end screens have their Next and Retry buttons, this stands in for them.
             game.ReloadGame();

@@ -21,6 +21,12 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
     /// <summary>How far a shot roll travels per unit of its width (it rolls half its width in seconds, slowing from 12.5 units a second).</summary>
     public const float ReachPerWidth = 12.5f * 0.5f * 2f / 3f;
 
+    /// <summary>The narrowest roll worth waiting for when enemies are still far.</summary>
+    private const float MinimumShotWidth = 1.3f;
+
+    /// <summary>An enemy in the roll's path this close is shot at with whatever roll is in hand.</summary>
+    private const float UrgentDistance = 4.5f;
+
     /// <summary>Where the roll starts rolling from, ahead of the player.</summary>
     private const float RollAhead = 2f;
 
@@ -139,6 +145,7 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
         var reach = RollAhead + 0.75f * ReachPerWidth * MathF.Max(width, 1f);
         var inPath = 0;
         var nearestInPath = float.PositiveInfinity;
+        var spread = 0f;
         foreach (var enemy in threats)
         {
             var (along, across) = Relative(Predict(enemy, 0.2f) - me, facing);
@@ -147,8 +154,15 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
                 inPath++;
                 nearestInPath = MathF.Min(nearestInPath, along);
             }
+            if (along > 0f && along < 10f && MathF.Abs(across) < 2.5f)
+            {
+                spread = MathF.Max(spread, 2f * MathF.Abs(across) + 0.9f);
+            }
         }
-        if (inPath > 0 && held >= MinimumHold)
+        // A roll as wide as the group coming at the player, unless they are already close.
+        var wanted = Math.Clamp(spread, MinimumShotWidth, 3f);
+        var urgent = nearestInPath < UrgentDistance || nearestDistance < FleeDistance + 0.6f;
+        if (inPath > 0 && held >= MinimumHold && (width >= wanted - 0.05f || urgent))
         {
             Shoot(now, $"shoot {inPath} at {nearestInPath:F1} with {width:F2}");
             return;

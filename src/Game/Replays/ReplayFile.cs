@@ -166,7 +166,7 @@ public sealed class ReplayFile
             }
             catch (Exception problem) when (problem is FormatException or OverflowException or IndexOutOfRangeException or JsonException or ArgumentException)
             {
-                throw new FormatException($"line {i + 1}: {(problem is IndexOutOfRangeException ? "too few values" : problem.Message)} in \"{Shorten(line)}\"");
+                throw new FormatException($"line {i + 1}: {(problem is IndexOutOfRangeException or ArgumentOutOfRangeException ? "too few values" : problem.Message)} in \"{Shorten(line)}\"");
             }
         }
         if (!seenSeed)

@@ -12,6 +12,9 @@ namespace Game.Replays;
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
+    /// <summary>Frames of equal time written as one line at most, so a run cut short loses at most this many (2 s headless).</summary>
+    public const long LongestRun = 120;
+
     private readonly Engine engine;
     private readonly StreamWriter writer;
     private readonly RunTracker tracker;
@@ -99,7 +102,8 @@ public sealed class ReplayRecorder : IDisposable
         }
         framesSeen = frame;
         var seconds = engine.Time.UnscaledDeltaTime;
-        if (run is { } current && current.Seconds == seconds && current.TimeScale == pendingScale && current.First + current.Count == frame)
+        if (run is { } current && current.Seconds == seconds && current.TimeScale == pendingScale && current.First + current.Count == frame
+            && current.Count < LongestRun)
         {
             run = current with { Count = current.Count + 1 };
             return;
@@ -107,6 +111,7 @@ public sealed class ReplayRecorder : IDisposable
         if (run is { } done)
         {
             writer.WriteLine(ReplayFile.Line(done));
+            writer.Flush();
         }
         run = new ReplayFile.FrameRun(frame, 1, seconds, pendingScale);
     }
