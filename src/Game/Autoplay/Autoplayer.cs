@@ -21,12 +21,13 @@ public sealed class Autoplayer
     private readonly IEndScreenButtons endScreen;
     private GameManager? game;
     private double waitUntil;
+    private ((GameManager?, int, int) Key, Vector2 Spot)? runSpot;
 
     public Autoplayer(Engine engine, IEndScreenButtons? endScreen = null)
     {
         this.engine = engine;
         finger = new AutoplayFinger(engine);
-        tactics = new PlayTactics(sight, finger) { PressSpot = FreeSpot };
+        tactics = new PlayTactics(sight, finger) { PressSpot = RunSpot };
         this.endScreen = endScreen ?? new EndScreenButtonsByName();
     }
 
@@ -96,6 +97,17 @@ public sealed class Autoplayer
     {
         var rect = (button.GetComponent<UIRect>() ?? button.SceneObject.AddComponent<UIRect>()).GetScreenRect();
         return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
+
+    /// <summary>Where the finger goes down to run: found once a game (and again when the window changes size), as a person settles their thumb.</summary>
+    private Vector2 RunSpot()
+    {
+        var key = (game, engine.Screen.Width, engine.Screen.Height);
+        if (runSpot is not { } known || !known.Key.Equals(key))
+        {
+            runSpot = (key, FreeSpot());
+        }
+        return runSpot.Value.Spot;
     }
 
     /// <summary>A point in the lower middle of the screen that no button covers, where a tap means "play".</summary>

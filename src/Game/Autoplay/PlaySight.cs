@@ -49,9 +49,11 @@ public sealed class PlaySight
     /// <summary>Seconds the roll in hand has been growing.</summary>
     public float RollAge { get; private set; }
 
-    public IReadOnlyList<SeenEnemy> Enemies => enemies;
+    /// <summary>The enemies in play this frame (the list is reused from frame to frame).</summary>
+    public List<SeenEnemy> Enemies => enemies;
 
-    public IReadOnlyList<SleepingCrowd> Sleeping => sleeping;
+    /// <summary>The crowds still asleep this frame (the list is reused from frame to frame).</summary>
+    public List<SleepingCrowd> Sleeping => sleeping;
 
     /// <summary>Enemies the finish line still counts.</summary>
     public int EnemiesLeft => level?.GetAICount() ?? 0;
@@ -113,13 +115,18 @@ public sealed class PlaySight
             return;
         }
         listed.Clear();
-        listed.UnionWith(level.ais);
+        for (var i = 0; i < level.ais.Count; i++)
+        {
+            listed.Add(level.ais[i]);
+        }
         foreach (var (group, data) in crowds)
         {
             var asleep = 0;
             var sum = Vector2.Zero;
-            foreach (var ai in group.GetAIs())
+            var members = group.GetAIs();
+            for (var i = 0; i < members.Count; i++)
             {
+                var ai = members[i];
                 if (ai.IsDestroyed || ai.IsDead())
                 {
                     continue;

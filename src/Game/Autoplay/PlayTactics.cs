@@ -41,6 +41,7 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
     private RoutePlanner? route;
     private FloorMap? routeFloor;
     private string doing = "";
+    private readonly List<PlaySight.SeenEnemy> threatBuffer = [];
 
     /// <summary>Where the finger goes down; the autoplay picks a spot that no button covers.</summary>
     public Func<Vector2>? PressSpot { get; set; }
@@ -114,7 +115,8 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
     /// <summary>Awake enemies standing on ground joined to the player's: the ones that can run at the player.</summary>
     private List<PlaySight.SeenEnemy> Threats(FloorMap floor, int myBlock)
     {
-        var found = new List<PlaySight.SeenEnemy>();
+        var found = threatBuffer;
+        found.Clear();
         foreach (var enemy in sight.Enemies)
         {
             var block = floor.BlockAt(enemy.Position);
@@ -164,7 +166,7 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
         var urgent = nearestInPath < UrgentDistance || nearestDistance < FleeDistance + 0.6f;
         if (inPath > 0 && held >= MinimumHold && (width >= wanted - 0.05f || urgent))
         {
-            Shoot(now, $"shoot {inPath} at {nearestInPath:F1} with {width:F2}");
+            Shoot(now, "shoot", inPath, nearestInPath, width);
             return;
         }
         var toNearest = Predict(nearest, 0.2f) - me;
@@ -226,7 +228,7 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
         var reach = RollAhead + 0.8f * ReachPerWidth * MathF.Max(width, 1f);
         if (along > 0.3f && along < reach && MathF.Abs(across) < MathF.Max(width, 1f) / 2f + 0.3f && held >= MinimumHold)
         {
-            Shoot(now, $"snipe at {along:F1} with {width:F2}");
+            Shoot(now, "snipe", 1, along, width);
             return true;
         }
         // Stand where a full roll reaches, on ground this side of any gap.
@@ -297,7 +299,7 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
         var leg = route!.Next(sight.PlayerPosition, sight.PlayerFacing, goal);
         if (leg is not { } next)
         {
-            Steer(floor, Vector2.Zero, what + " (no way)");
+            Steer(floor, Vector2.Zero, "no way");
             return;
         }
         var way = next.Point - sight.PlayerPosition;
@@ -312,9 +314,12 @@ public sealed class PlayTactics(PlaySight sight, AutoplayFinger finger)
         Steer(floor, direction * MathF.Min(1f, 0.4f + way.Length() / 2f), what);
     }
 
-    private void Shoot(float now, string what)
+    private void Shoot(float now, string what, int enemies, float distance, float width)
     {
-        Say(what);
+        if (Trace is { } trace)
+        {
+            trace(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{what} {enemies} at {distance:F1} with {width:F2}"));
+        }
         finger.Lift();
         releasedAt = now;
     }

@@ -16,6 +16,7 @@ public sealed class RoutePlanner(FloorMap floor)
     private const float LineUpDistance = 3.5f;
 
     private FloorMap.Crossing? committed;
+    private readonly Dictionary<(int, int), FloorMap.Crossing?> firstHops = [];
 
     /// <summary>The next point to head for, and whether it is the far side of a gap being crossed (run straight, keep the roll).</summary>
     public readonly record struct Leg(Vector2 Point, bool Crossing);
@@ -48,7 +49,11 @@ public sealed class RoutePlanner(FloorMap floor)
         {
             return new Leg(goal, false);
         }
-        var hop = FirstHop(start, end);
+        if (!firstHops.TryGetValue((start, end), out var hop))
+        {
+            hop = FirstHop(start, end);
+            firstHops[(start, end)] = hop;
+        }
         if (hop is not { } next)
         {
             return null;
