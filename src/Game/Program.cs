@@ -128,8 +128,8 @@ else
 {
     exitCode = WindowHost.Run(engine, new WindowOptions
     {
-        Width = options.Width,
-        Height = options.Height,
+        Width = replay?.ScreenWidth ?? options.Width,
+        Height = replay?.ScreenHeight ?? options.Height,
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,

@@ -14,8 +14,14 @@ namespace Game;
 /// </summary>
 internal sealed class RunSession
 {
+    /// <summary>Game seconds a headless built-in player may play one game before the run gives up on it.</summary>
+    public const float GiveUpSeconds = 300f;
+
     private readonly Engine engine;
     private string? replayVerdict;
+    private bool watchHeadlessAutoplay;
+    private Flow.GameManager? watchedGame;
+    private double watchedSince;
 
     private RunSession(Engine engine) => this.engine = engine;
 
@@ -57,6 +63,8 @@ internal sealed class RunSession
             : SeriesFor(engine, options);
         return new RunSession(engine)
         {
+            // Headless with no time limit, nobody is there to stop a built-in player that cannot finish.
+            watchHeadlessAutoplay = options.Autoplay && options.Headless && options.Seconds is null,
             Replay = player,
             Series = series,
             Autoplay = options.Autoplay ? new Autoplayer(engine) : null,
@@ -87,6 +95,35 @@ internal sealed class RunSession
         Series?.BeforeFrame(running);
         Autoplay?.BeforeFrame(running);
         Recorder?.BeforeFrame(running);
+        if (watchHeadlessAutoplay)
+        {
+            WatchAutoplay();
+        }
+    }
+
+    private void WatchAutoplay()
+    {
+        if (Autoplay?.CannotPlay is { } reason)
+        {
+            engine.Log.Write($"autoplay: nothing to play: {reason}");
+            engine.RequestQuit();
+            return;
+        }
+        if (Flow.GameManager.self is not { gameIsActive: true } game)
+        {
+            watchedGame = null;
+            return;
+        }
+        if (!ReferenceEquals(game, watchedGame))
+        {
+            watchedGame = game;
+            watchedSince = engine.Time.NowPrecise;
+        }
+        else if (engine.Time.NowPrecise - watchedSince > GiveUpSeconds)
+        {
+            engine.Log.Write($"autoplay: no end after {GiveUpSeconds:F0} s of play; giving up");
+            engine.RequestQuit();
+        }
     }
 
     /// <summary>Closes the recording and judges the replay; returns the exit code (1 when a replay ended elsewhere).</summary>

@@ -33,6 +33,9 @@ public sealed class Autoplayer
 
     public PlaySight Sight => sight;
 
+    /// <summary>Why there is nothing to play (the level file is broken and its messages are shown instead), or null.</summary>
+    public string? CannotPlay { get; private set; }
+
     public PlayTactics Tactics => tactics;
 
     /// <summary>Called before each frame, with the engine about to run it.</summary>
@@ -73,6 +76,11 @@ public sealed class Autoplayer
     {
         if (LevelManager.self?.GetActiveLevel() is null)
         {
+            if (engine.FindComponents<Levels.LevelError>() is [var error, ..])
+            {
+                CannotPlay = error.Messages.Count > 0 ? error.Messages[0] : "the level cannot be played";
+            }
+            waitUntil = now + 0.5;
             return;
         }
         finger.Tap(FreeSpot());

@@ -1,8 +1,8 @@
 using Game.Levels;
 using Game.Replays;
 using Game.Scenes;
+using Game.Tests.Program;
 using Platform.Core;
-using Platform.Running;
 
 namespace Game.Tests.Replays;
 
@@ -15,38 +15,17 @@ public sealed class ReplayRunTests : IDisposable
 
     private string File(string name) => Path.Combine(folder, name);
 
-    /// <summary>One run: the command line's options, the levels, and before each frame an optional hook and frame time.</summary>
-    private static (Engine Engine, RunSession Session, long Frames) Run(
-        string[] args, LevelCatalog? levels = null, ReplayFile? replay = null, Func<Engine, float>? frameTime = null, float maxSeconds = 200f)
-    {
-        var options = CommandLine.Parse(args, out var error) ?? throw new InvalidOperationException(error);
-        var seed = replay?.Seed ?? options.Seed ?? 1;
-        var engine = new Engine(new EngineOptions { Seed = seed, ContentRoot = GameWorld.ContentRoot, RethrowCallbackExceptions = true });
-        GameScenes.Register(engine, new LaunchOptions { Level = options.Level }, levels ?? LevelCatalog.Find(engine));
-        var session = RunSession.Start(engine, options, seed, replay, out var problem);
-        Assert.Null(problem);
-        engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
-        var runner = new HeadlessRunner(engine);
-        runner.BeforeFrame += session.BeforeFrame;
-        var limit = options.Seconds ?? maxSeconds;
-        while (!engine.QuitRequested && !session.Done && engine.Time.Now < limit - 1e-4f)
-        {
-            runner.Step(session.NextFrameSeconds ?? frameTime?.Invoke(engine) ?? HeadlessRunner.FrameSeconds);
-        }
-        return (engine, session, runner.Frames);
-    }
-
     private static (Engine Engine, RunSession Session, long Frames) Replay(string path, LevelCatalog? levels = null)
     {
         var replay = ReplayFile.Parse(System.IO.File.ReadAllText(path));
-        return Run(["--headless", "--replay", path], levels, replay);
+        return SessionRun.Run(["--headless", "--replay", path], levels, replay);
     }
 
     [Fact]
     public void An_autoplayed_series_of_games_replays_to_the_same_end_frame_for_frame()
     {
         var path = File("series.txt");
-        var (recordedEngine, recordedSession, recordedFrames) = Run(["--headless", "--autoplay", "--games", "2", "--level", "1", "--seed", "21", "--record", path]);
+        var (recordedEngine, recordedSession, recordedFrames) = SessionRun.Run(["--headless", "--autoplay", "--games", "2", "--level", "1", "--seed", "21", "--record", path]);
         Assert.Equal(0, recordedSession.Finish(recordedFrames));
         var recorded = ReplayFile.Parse(System.IO.File.ReadAllText(path));
         Assert.Equal(2, recorded.End!.Outcomes.Count);
@@ -66,7 +45,7 @@ public sealed class ReplayRunTests : IDisposable
         var path = File("window-like.txt");
         var clock = new Random(5);
         var frame = 0;
-        var (recordedEngine, recordedSession, recordedFrames) = Run(["--headless", "--autoplay", "--level", "1", "--seed", "8", "--seconds", "14", "--record", path], frameTime: e =>
+        var (recordedEngine, recordedSession, recordedFrames) = SessionRun.Run(["--headless", "--autoplay", "--level", "1", "--seed", "8", "--seconds", "14", "--record", path], frameTime: e =>
         {
             frame++;
             // Frames 300 to 359 are paused, as Esc pauses the window; the rest take from 1/90 to 1/25 s.
@@ -90,7 +69,7 @@ public sealed class ReplayRunTests : IDisposable
         var level = File("level-01.json");
         System.IO.File.Copy(GameWorld.LevelFile(1), level);
         var path = File("older.txt");
-        var (_, recordedSession, recordedFrames) = Run(["--headless", "--autoplay", "--seed", "3", "--seconds", "3", "--record", path], LevelCatalog.FromFiles([level]));
+        var (_, recordedSession, recordedFrames) = SessionRun.Run(["--headless", "--autoplay", "--seed", "3", "--seconds", "3", "--record", path], LevelCatalog.FromFiles([level]));
         recordedSession.Finish(recordedFrames);
         System.IO.File.AppendAllText(level, "\n// moved a crowd\n");
         var replay = ReplayFile.Parse(System.IO.File.ReadAllText(path));
@@ -106,7 +85,7 @@ public sealed class ReplayRunTests : IDisposable
     public void A_recording_cut_short_still_replays_what_it_holds_and_says_it_cannot_be_checked()
     {
         var path = File("cut.txt");
-        var (_, recordedSession, _) = Run(["--headless", "--autoplay", "--level", "1", "--seed", "3", "--seconds", "4", "--record", path]);
+        var (_, recordedSession, _) = SessionRun.Run(["--headless", "--autoplay", "--level", "1", "--seed", "3", "--seconds", "4", "--record", path]);
         // The process died: the file was never finished.
         recordedSession.Recorder!.Dispose();
         var replay = ReplayFile.Parse(System.IO.File.ReadAllText(path));
