@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Game.CameraRig;
-using Game.Common;
-using Game.Flow;
 using Game.Characters;
 using Game.Characters.Model;
+using Game.Common;
+using Game.Flow;
 using Platform.Timing;
 using Platform.Tweening;
 
