@@ -116,7 +116,7 @@ public partial class AICollision : CharacterCollision
     {
         physics ??= PhysicsWorld.Of(Engine);
         return physics.Raycast(Transform.Position + Vectors.Up, -Vectors.Up, FloorRayLength, floorMask, out var hit)
-            && hit.SceneObject.CompareTag("floor");
+            && hit.SceneObject.CompareTag(GameTags.Floor);
     }
 
     public bool DidNotHitFloor() => !DidHitFloor();

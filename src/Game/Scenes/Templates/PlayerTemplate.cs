@@ -23,7 +23,7 @@ public static class PlayerTemplate
     public static SceneObject Build(Platform.Core.Engine engine, Joystick joystick)
     {
         var root = engine.CreateObject("Player");
-        root.Tag = "Player";
+        root.Tag = GameTags.Player;
         var player = root.AddComponent<Player>();
         var rb = root.AddComponent<Rigidbody>(b =>
         {
@@ -51,7 +51,7 @@ public static class PlayerTemplate
         root.AddComponent<RoundShadow>(s => s.Radius = 0.55f);
 
         var death = root.CreateChild("Player Death Collider");
-        death.Tag = "player death collider";
+        death.Tag = GameTags.PlayerDeathCollider;
         death.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0f, 0.9f, 0f); c.Size = new Vector3(0.8f, 1.8f, 0.8f); });
         GameLayers.SetLayerRecursively(root, GameLayers.Player);
         return root;
