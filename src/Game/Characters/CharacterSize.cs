@@ -15,9 +15,10 @@ public class CharacterSize : Component
     public Transform? spiralSpawnPosition;
     public Spiral? currentSpiral;
     public int sizeProgress;
-    public float maxX = 3f;
-    public float maxXDuration = 2.5f;
-    public float maxY = 2.6f;
+    // The spiral's full width, the seconds to reach it and the roll's largest height: authored by the player template.
+    public float maxX;
+    public float maxXDuration;
+    public float maxY;
     public Tween spiralSpawnPositionMoveTween;
     public Tween moveTween;
     public Tween scaleTween;

@@ -23,9 +23,6 @@ public class Spiral : Component
         Moving = 2,
     }
 
-    /// <summary>The layer of a shot spiral's meshes.</summary>
-    public const int ShotLayer = 14;
-
     public List<MeshGenerator> spirals = [];
     public LinearMovement? linear;
     public Rigidbody? rb;
@@ -122,7 +119,7 @@ public class Spiral : Component
         Engine.Tweens().To(() => shootSpeed, value => shootSpeed = value, 0f, duration, this).SetEase(Ease.QuadIn);
         foreach (var generator in spirals)
         {
-            generator.SceneObject.Layer = ShotLayer;
+            generator.SceneObject.Layer = GameLayers.ShotSpiral;
         }
     }
 
