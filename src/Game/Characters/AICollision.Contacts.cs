@@ -39,7 +39,7 @@ public partial class AICollision
         }
         else if (tag == GameTags.PlayerDeathCollider)
         {
-            Player.self?.Die(Character.DeathType.HitByAI);
+            this.Expect(Player.self, nameof(Player.Die))?.Die(Character.DeathType.HitByAI);
         }
         else if (tag == GameTags.DeathCollider)
         {

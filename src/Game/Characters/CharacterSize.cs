@@ -56,7 +56,7 @@ public class CharacterSize : Component
         Utilities.KillTween(scaleTween);
         Utilities.KillTween(spiralSpawnPositionMoveTween);
         currentSpiral.Shoot();
-        currentSpiral.Transform.SetParent(SpiralPooler.self?.Transform, keepWorldPose: true);
+        currentSpiral.Transform.SetParent(this.Expect(SpiralPooler.self, nameof(SpiralPooler.Transform))?.Transform, keepWorldPose: true);
         currentSpiral = null;
     }
 
@@ -87,7 +87,7 @@ public class CharacterSize : Component
     {
         if (currentSpiral is null && spiralSpawnPosition is not null)
         {
-            currentSpiral = SpiralPooler.self?.GetSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
+            currentSpiral = this.Expect(SpiralPooler.self, nameof(SpiralPooler.GetSpiral))?.GetSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
         }
         if (currentSpiral is null)
         {

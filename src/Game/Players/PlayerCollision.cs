@@ -56,7 +56,7 @@ public class PlayerCollision : CharacterCollision
         }
         else if (tag == GameTags.DeathCollider)
         {
-            Player.self?.Die(Character.DeathType.Falling);
+            this.Expect(Player.self, nameof(Player.Die))?.Die(Character.DeathType.Falling);
         }
     }
 }

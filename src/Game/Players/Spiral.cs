@@ -79,7 +79,7 @@ public class Spiral : Component
         {
             generator.Enable();
         }
-        PlayerCollision.self?.ResetCollider();
+        this.Expect(PlayerCollision.self, nameof(PlayerCollision.ResetCollider))?.ResetCollider();
         rotation?.Go();
         if (artObj is not null)
         {
@@ -95,7 +95,7 @@ public class Spiral : Component
         {
             generator.Disable();
         }
-        PlayerCollision.self?.ResetCollider();
+        this.Expect(PlayerCollision.self, nameof(PlayerCollision.ResetCollider))?.ResetCollider();
     }
 
     public void Shoot()
@@ -152,7 +152,7 @@ public class Spiral : Component
     {
         if (currentState == State.Growing)
         {
-            PlayerCollision.self?.UpdateCollider(this);
+            this.Expect(PlayerCollision.self, nameof(PlayerCollision.UpdateCollider))?.UpdateCollider(this);
         }
         else if (currentState == State.Moving && rb is not null)
         {
