@@ -58,7 +58,7 @@ public class PlayerAnimations : CharacterAnimations
     /// <summary>The win sequence, for a timed routine: about 1.15 s from the freeze to the cheer.</summary>
     public IEnumerator WinSequence()
     {
-        var movement = PlayerMovement.self;
+        var movement = this.Expect(PlayerMovement.self, nameof(PlayerMovement.FreezeRb));
         var finishLine = ActiveLevel.Expect(this, nameof(Level.GetFinishLine))?.GetFinishLine();
         movement?.FreezeRb();
         PlayAnimation(AnimationKey.WinRun);
