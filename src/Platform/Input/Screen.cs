@@ -1,3 +1,4 @@
+#pragma warning disable CS1591
 namespace Platform.Input;
 
 /// <summary>The size of the window (or the virtual screen when headless), in pixels.</summary>

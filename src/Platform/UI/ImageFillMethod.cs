@@ -1,3 +1,4 @@
+#pragma warning disable CS1591
 namespace Platform.UI;
 
 /// <summary>How an image shows only part of itself by its fill amount.</summary>
