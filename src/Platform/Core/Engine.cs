@@ -87,10 +87,7 @@ public sealed partial class Engine
     /// </summary>
     public SceneManager Scenes { get; }
 
-    /// <summary>
-    /// The templates by name, for <see cref="Instantiate(string, System.Numerics.Vector3, System.Numerics.Quaternion,
-    /// Transform?)"/>; they survive scene loads.
-    /// </summary>
+    /// <summary>The templates by name, for instantiating by name; they survive scene loads.</summary>
     public Templates Templates { get; }
 
     /// <summary>Components' methods called by name after a delay (see <see cref="Component.Invoke"/>).</summary>
