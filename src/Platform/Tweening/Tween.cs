@@ -45,7 +45,10 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Chooses the clock: every frame (default) or every physics step. Ignored for a step of a sequence.</summary>
+    /// <summary>
+    /// Chooses the clock: every frame by game time (default), every physics step, or every frame by unscaled time.
+    /// Ignored for a step of a sequence.
+    /// </summary>
     public Tween SetUpdate(TweenUpdate update)
     {
         if (Live is { } live)
