@@ -2,7 +2,8 @@ namespace Platform.Input;
 
 /// <summary>
 /// The keys a game reads, by their place on a US layout (so <see cref="Q"/> is the key left of W whatever the
-/// keyboard prints on it). Script names are these names, case-insensitive; see <see cref="KeyNames"/>.
+/// keyboard prints on it); each is named after its cap, and only the less obvious ones carry a note. Script names
+/// are these names, case-insensitive; see <see cref="KeyNames"/>.
 /// </summary>
 public enum Key
 {
@@ -38,6 +39,7 @@ public enum Key
 
     /// <summary>The digit keys above the letters (the keypad's are <see cref="Keypad0"/>…).</summary>
     Digit0,
+
     Digit1,
     Digit2,
     Digit3,
@@ -49,7 +51,10 @@ public enum Key
     Digit9,
 
     Space,
+
+    /// <summary>The main Return/Enter key (the keypad's is <see cref="KeypadEnter"/>).</summary>
     Enter,
+
     Escape,
     Tab,
     Backspace,
@@ -60,6 +65,7 @@ public enum Key
     PageUp,
     PageDown,
 
+    /// <summary>The left arrow; the other arrows follow.</summary>
     Left,
     Right,
     Up,
@@ -78,6 +84,7 @@ public enum Key
     F11,
     F12,
 
+    /// <summary>The left Shift; each modifier comes as a left and a right key.</summary>
     LeftShift,
     RightShift,
     LeftControl,
@@ -85,18 +92,40 @@ public enum Key
     LeftAlt,
     RightAlt,
 
+    /// <summary>The key right of 0: - and _.</summary>
     Minus,
+
+    /// <summary>The key left of Backspace: = and +.</summary>
     Equals,
+
+    /// <summary>[ and {.</summary>
     LeftBracket,
+
+    /// <summary>] and }.</summary>
     RightBracket,
+
+    /// <summary>; and :.</summary>
     Semicolon,
+
+    /// <summary>' and ".</summary>
     Apostrophe,
+
+    /// <summary>, and &lt;.</summary>
     Comma,
+
+    /// <summary>. and &gt;.</summary>
     Period,
+
+    /// <summary>/ and ?.</summary>
     Slash,
+
+    /// <summary>\ and |.</summary>
     Backslash,
+
+    /// <summary>The key left of 1: ` and ~.</summary>
     Grave,
 
+    /// <summary>The number keypad's 0; its other digits and keys follow.</summary>
     Keypad0,
     Keypad1,
     Keypad2,

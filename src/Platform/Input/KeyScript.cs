@@ -24,8 +24,13 @@ public sealed class KeyScript
     /// <summary>What a step does to its key.</summary>
     public enum Action
     {
+        /// <summary>The key goes down and stays down.</summary>
         Down,
+
+        /// <summary>The held key comes up.</summary>
         Up,
+
+        /// <summary>Down and up at once: pressed in one frame, released in the next.</summary>
         Tap,
     }
 

@@ -72,6 +72,7 @@ public sealed class UIButton : Component
         }
     }
 
+    /// <summary>Forgets the press and the hover, and clears the tint.</summary>
     protected internal override void OnDisable()
     {
         pressedFinger = -1;
@@ -79,6 +80,7 @@ public sealed class UIButton : Component
         UpdateTint();
     }
 
+    /// <summary>Follows this frame's touches and pointer: hover, press, click.</summary>
     protected internal override void OnFrame()
     {
         var input = Engine.Input;

@@ -7,6 +7,7 @@ public sealed class UIText : UIGraphic
 {
     private string text = string.Empty;
 
+    /// <summary>The words shown; null reads as empty.</summary>
     public string Text
     {
         get => text;
@@ -19,6 +20,7 @@ public sealed class UIText : UIGraphic
     /// <summary>The font file under the content folder, or null for the game's default font.</summary>
     public string? FontName { get; set; }
 
+    /// <summary>Where the lines sit in the rectangle; centred by default.</summary>
     public UITextAlignment Alignment { get; set; } = UITextAlignment.Center;
 
     /// <summary>A rim around the letters; alpha 0 draws none.</summary>

@@ -1,6 +1,6 @@
 namespace Platform.UI;
 
-/// <summary>Where text sits inside its rectangle.</summary>
+/// <summary>Where text sits inside its rectangle: the edge or corner it keeps to, or the centre.</summary>
 public enum UITextAlignment
 {
     TopLeft,
