@@ -105,8 +105,10 @@ public class UI_Animation : Component
         objToAnimate?.SceneObject.KillTweens();
     }
 
+    /// <summary>Answers false, as <see cref="IsNotPlaying"/> does; whether the animation runs is <c>tween.IsActive</c>.</summary>
     public virtual bool IsPlaying() => false;
 
+    /// <summary>Answers false, as <see cref="IsPlaying"/> does.</summary>
     public virtual bool IsNotPlaying() => false;
 
     public float GetDuration() => duration;
