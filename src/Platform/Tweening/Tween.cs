@@ -92,6 +92,13 @@ public readonly struct Tween : IEquatable<Tween>
     /// </summary>
     public void Kill() => Live?.Kill();
 
+    /// <summary>
+    /// Kills, without completing, the outermost sequence this tween is a step of, with every step in it; a tween that
+    /// runs on its own is killed alone. Stops a whole timeline from the handle of one of its steps, so a sequence held
+    /// by a paused step does not linger with nothing left to run.
+    /// </summary>
+    public void KillWithSequence() => Live?.Root.Kill();
+
     public bool Equals(Tween other) => ReferenceEquals(state, other.state) && generation == other.generation;
 
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
