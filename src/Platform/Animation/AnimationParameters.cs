@@ -5,8 +5,10 @@ public enum AnimationParameterKind
 {
     /// <summary>A number, such as a running speed.</summary>
     Float = 0,
+
     /// <summary>A flag that stays as set.</summary>
     Bool = 1,
+
     /// <summary>A flag that stays set until a transition uses it or it is reset.</summary>
     Trigger = 2,
 }

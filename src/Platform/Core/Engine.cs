@@ -38,7 +38,15 @@ public sealed partial class Engine
         Preferences = new PreferenceStore(DataDirectory is null ? null : Path.Combine(DataDirectory, PreferenceStore.FileName), Log);
         Resources = new TextResources(options.ContentRoot, Log);
         Input = new TouchInput();
+        Keyboard = new KeyboardInput();
+        Pointer = new PointerInput();
         Screen = new Screen();
+        // A window that loses the focus never reports the releases of what was held then.
+        Screen.FocusLost = () =>
+        {
+            Keyboard.ReleaseAll();
+            Input.CancelAll();
+        };
         Lifecycle = new Lifecycle(this);
         DelayedCalls = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -76,10 +84,16 @@ public sealed partial class Engine
     /// <summary>Text files loaded by name from the content folder.</summary>
     public TextResources Resources { get; }
 
-    /// <summary>This frame's touches, as the window or a script fed them before the frame.</summary>
+    /// <summary>The touches (fingers, and the mouse's left button as finger 0), sampled at the start of each frame.</summary>
     public TouchInput Input { get; }
 
-    /// <summary>The size of the screen in pixels, as the window reports it.</summary>
+    /// <summary>The keys, sampled at the start of each frame.</summary>
+    public KeyboardInput Keyboard { get; }
+
+    /// <summary>The mouse pointer's position (also with no button down), whether it is over the window, and the wheel.</summary>
+    public PointerInput Pointer { get; }
+
+    /// <summary>The window's size and focus.</summary>
     public Screen Screen { get; }
 
     /// <summary>

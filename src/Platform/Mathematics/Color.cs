@@ -7,18 +7,25 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     /// <summary>Opaque white (1, 1, 1, 1): multiplying by it changes nothing.</summary>
     public static readonly Color White = new(1f, 1f, 1f);
+
     /// <summary>Opaque black (0, 0, 0, 1).</summary>
     public static readonly Color Black = new(0f, 0f, 0f);
+
     /// <summary>Fully transparent black (0, 0, 0, 0).</summary>
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
+
     /// <summary>Opaque pure red.</summary>
     public static readonly Color Red = new(1f, 0f, 0f);
+
     /// <summary>Opaque pure green.</summary>
     public static readonly Color Green = new(0f, 1f, 0f);
+
     /// <summary>Opaque pure blue.</summary>
     public static readonly Color Blue = new(0f, 0f, 1f);
+
     /// <summary>Opaque warm yellow (1, 0.92, 0.016).</summary>
     public static readonly Color Yellow = new(1f, 0.92f, 0.016f);
+
     /// <summary>Opaque mid grey (0.5, 0.5, 0.5).</summary>
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 

@@ -7,14 +7,19 @@ public static class Vectors
 {
     /// <summary>+Z, the way a character with no turn faces.</summary>
     public static readonly Vector3 Forward = Vector3.UnitZ;
+
     /// <summary>-Z.</summary>
     public static readonly Vector3 Back = -Vector3.UnitZ;
+
     /// <summary>+Y, against gravity.</summary>
     public static readonly Vector3 Up = Vector3.UnitY;
+
     /// <summary>-Y, the way gravity pulls.</summary>
     public static readonly Vector3 Down = -Vector3.UnitY;
+
     /// <summary>+X, to the right of a character facing +Z.</summary>
     public static readonly Vector3 Right = Vector3.UnitX;
+
     /// <summary>-X.</summary>
     public static readonly Vector3 Left = -Vector3.UnitX;
 

@@ -8,8 +8,10 @@ public enum CapsuleAxis
 {
     /// <summary>Along local X (lying sideways).</summary>
     X,
+
     /// <summary>Along local Y (standing up, as a character's body).</summary>
     Y,
+
     /// <summary>Along local Z (lying lengthwise).</summary>
     Z,
 }

@@ -5,6 +5,7 @@ public enum TriggerQuery
 {
     /// <summary>Trigger volumes are hit and reported like solid colliders.</summary>
     Include,
+
     /// <summary>Only solid colliders are reported.</summary>
     Ignore,
 }

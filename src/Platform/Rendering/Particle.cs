@@ -8,6 +8,7 @@ public struct Particle
 {
     /// <summary>Where the particle is, in world units (world or the system's local space, see the type).</summary>
     public Vector3 Position;
+
     /// <summary>Units per second, in the same space as <see cref="Position"/>.</summary>
     public Vector3 Velocity;
 

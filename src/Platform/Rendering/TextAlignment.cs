@@ -5,8 +5,10 @@ public enum TextAlignment
 {
     /// <summary>The text starts at the anchor and runs right.</summary>
     Left,
+
     /// <summary>The text is centred on the anchor.</summary>
     Center,
+
     /// <summary>The text ends at the anchor.</summary>
     Right,
 }

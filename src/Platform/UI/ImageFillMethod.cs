@@ -1,4 +1,3 @@
-#pragma warning disable CS1591
 namespace Platform.UI;
 
 /// <summary>How an image shows only part of itself by its fill amount.</summary>

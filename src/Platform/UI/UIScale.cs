@@ -1,4 +1,3 @@
-#pragma warning disable CS1591
 using Platform.Input;
 
 namespace Platform.UI;
@@ -10,7 +9,10 @@ namespace Platform.UI;
 /// </summary>
 public static class UIScale
 {
+    /// <summary>The reference screen's width, in reference pixels.</summary>
     public const float ReferenceWidth = 1080f;
+
+    /// <summary>The reference screen's height, in reference pixels.</summary>
     public const float ReferenceHeight = 1920f;
 
     /// <summary>Window pixels per reference pixel.</summary>

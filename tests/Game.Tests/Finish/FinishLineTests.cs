@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Common;
 using Game.Flow;
 using Game.Levels;
+using Game.UI;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
@@ -80,6 +81,9 @@ public class FinishLineTests
         world.Seconds(0.1f);
         Assert.True(world.AreaClearedText.ActiveSelf);
         world.Seconds(1.9f);
+        Assert.True(world.AreaClearedText.ActiveSelf);
+        // Hidden after its two seconds, it fades out and is gone once the fade is over.
+        world.Seconds(DefaultScreenContent.AreaClearedFadeOutSeconds);
         Assert.True(world.AreaClearedText.ActiveSelf);
         world.Seconds(0.1f);
         Assert.False(world.AreaClearedText.ActiveSelf);
