@@ -22,7 +22,7 @@ public sealed partial class SceneObject
         Transform = new Transform(this);
         Scene = scene;
         Id = engine.NextObjectId();
-        UnderConstruction = engine.Lifecycle.IsConstructing;
+        engine.Lifecycle.OnObjectCreated(this);
     }
 
     public Engine Engine { get; }
