@@ -45,6 +45,32 @@ public class CameraFramingTests
         }
     }
 
+    [Fact]
+    public void A_player_who_runs_off_the_side_falls_beside_a_view_that_still_shows_the_level_and_loses()
+    {
+        var world = new Enemies.EnemyWorld("", Enemies.EnemyWorld.NarrowFloor);
+        var camera = Camera.GetMain(world.Engine)!;
+        var player = world.Player;
+        world.RunForward();
+        world.Seconds(0.5f);
+        world.Steer(new Vector2(1f, 0f));
+
+        world.Until(() => player.Transform.Position.Y < -1f, 5f, "the fall off the edge");
+        var left = player.Transform.Position;
+        Assert.True(left.X > 3f, $"the player left the floor at {left}");
+        // Seen going down past the edge it ran off.
+        AssertInView(camera, left, "the falling player");
+        AssertInView(camera, new Vector3(3f, 0f, left.Z), "the floor's edge where the player left it");
+
+        world.Until(() => world.Stats.GamesEnded > 0, 5f, "the end of the game");
+        world.Seconds(2f);
+
+        Assert.Equal("lose", world.Stats.LastOutcome);
+        Assert.True(player.IsDead());
+        AssertInView(camera, new Vector3(3f, 0f, left.Z), "the floor's edge after the loss");
+        AssertInView(camera, new Vector3(0f, 0f, left.Z + 5f), "the floor ahead after the loss");
+    }
+
     private static void AssertInView(Camera camera, Vector3 point, string what)
     {
         var viewport = camera.WorldToViewportPoint(point);
