@@ -67,6 +67,7 @@ else
     engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
 }
 
+using var stopSignals = new StopSignals(engine);
 long frames;
 var exitCode = 0;
 if (options.Headless)
@@ -97,4 +98,4 @@ else
 }
 
 Console.WriteLine(RunSummary.Build(engine, frames, seed));
-return exitCode;
+return stopSignals.ExitCode ?? exitCode;

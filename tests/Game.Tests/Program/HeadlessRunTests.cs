@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Game.Tests.Program;
@@ -38,6 +39,57 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(5, summary.RootElement.GetProperty("seed").GetInt32());
         Assert.True(File.Exists(Path.Combine(dataFolder, "log.txt")));
     }
+
+    [Theory]
+    [InlineData(2, 130)]
+    [InlineData(15, 143)]
+    public async Task An_endless_headless_run_stopped_by_a_signal_ends_at_a_frame_with_its_summary_line(int signal, int expectedExitCode)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // no way to send a process these signals there
+        }
+        var start = new ProcessStartInfo("dotnet", [typeof(CommandLine).Assembly.Location, "--headless", "--seed", "5", "--data-dir", dataFolder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        // Running for sure once the level is built: its line is in the log.
+        string? line;
+        while ((line = await process.StandardError.ReadLineAsync()) is not null && !line.StartsWith("level ", StringComparison.Ordinal))
+        {
+        }
+        Assert.NotNull(line);
+        var errors = process.StandardError.ReadToEndAsync();
+
+        Assert.Equal(0, Kill(process.Id, signal));
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            await process.WaitForExitAsync(patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill();
+            Assert.Fail("the game did not stop on the signal");
+        }
+
+        Assert.Equal(expectedExitCode, process.ExitCode);
+        var summary = Assert.Single((await output).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var json = JsonDocument.Parse(summary);
+        var frames = json.RootElement.GetProperty("frames").GetInt64();
+        Assert.True(frames > 0);
+        // Whole frames only: the game time is the frame count times 1/60 s.
+        Assert.Equal(frames / 60.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+        Assert.DoesNotContain("Unhandled", await errors);
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int processId, int signal);
 
     [Fact]
     public void A_corrupt_preference_file_does_not_stop_the_game()
