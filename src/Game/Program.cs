@@ -31,6 +31,12 @@ if (options.Touches is not null)
     }
 }
 
+if (options.DataDirectory is { } chosenFolder && DataFolder.FileInTheWay(chosenFolder) is { } fileInTheWay)
+{
+    Console.Error.WriteLine($"option --data-dir: {fileInTheWay}");
+    return 2;
+}
+
 if (!options.Headless && !WindowHost.HasDisplay())
 {
     Console.Error.WriteLine("no display to open a window on (DISPLAY is not set); run with --headless to play without a window");

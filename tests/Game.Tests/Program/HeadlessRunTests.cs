@@ -104,6 +104,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(Directory.GetFiles(dataFolder, "preferences.json.unreadable-*"));
     }
 
+    [Theory]
+    [InlineData("", "{0} is a file, not a folder")]
+    [InlineData("inside", "{0} cannot be a folder: {1} is a file")]
+    public void A_data_folder_where_a_file_stands_is_a_bad_option_and_the_file_is_left_alone(string below, string message)
+    {
+        var file = Path.Combine(dataFolder, "notes.txt");
+        File.WriteAllText(file, "keep me");
+        var asked = below.Length == 0 ? file : Path.Combine(file, below);
+
+        var (exitCode, output, errors) = Run("--headless", "--seconds", "1", "--data-dir", asked);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("option --data-dir: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, message, asked, file), errors.Trim());
+        Assert.Empty(output);
+        Assert.Equal("keep me", File.ReadAllText(file));
+    }
+
     [Fact]
     public void Without_a_display_the_window_mode_exits_with_a_hint_instead_of_crashing()
     {

@@ -34,6 +34,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_key_held_for_the_run_plays_its_own_value_while_the_file_keeps_the_stored_one()
+    {
+        var stored = new PreferenceStore(FilePath, new Log());
+        stored.SetInt("level", 4);
+
+        var run = new PreferenceStore(FilePath, new Log());
+        run.HoldIntForThisRun("level", 9);
+        Assert.Equal(9, run.GetInt("level"));
+        run.SetInt("level", 10);
+        run.SetInt("other", 1);
+
+        Assert.Equal(10, run.GetInt("level"));
+        var reopened = new PreferenceStore(FilePath, new Log());
+        Assert.Equal(4, reopened.GetInt("level"));
+        Assert.Equal(1, reopened.GetInt("other"));
+    }
+
+    [Fact]
     public void A_crash_between_writes_loses_nothing_that_was_written_before()
     {
         var store = new PreferenceStore(FilePath, new Log());
