@@ -115,8 +115,11 @@ public sealed partial class Engine
     /// <summary>Set while a scene is being built, so its objects land in it.</summary>
     internal Scene? BuildingScene { get; set; }
 
+    // Volatile: a quit may be asked from another thread (a signal handler) while the frame loop reads it.
+    private volatile bool quitRequested;
+
     /// <summary>True once something asked the game to end (the runner stops after this frame).</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Callback exceptions caught and logged so far.</summary>
     public int ExceptionCount { get; private set; }
@@ -124,8 +127,8 @@ public sealed partial class Engine
     /// <summary>Raised after a scene has been built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Asks the runner to stop once the current frame has ended; nothing is torn down here.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the game to end at the next frame boundary; safe to call from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     internal int NextObjectId() => ++nextObjectId;
 

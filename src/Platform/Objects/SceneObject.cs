@@ -23,7 +23,7 @@ public sealed partial class SceneObject
         Transform = new Transform(this);
         Scene = scene;
         Id = engine.NextObjectId();
-        UnderConstruction = engine.Lifecycle.IsConstructing;
+        engine.Lifecycle.OnObjectCreated(this);
     }
 
     /// <summary>The engine this object lives in.</summary>

@@ -97,7 +97,8 @@ public static class EnemyTemplate
         model.Animator.SetFloat(CharacterAnimator.RunSpeedParameter, speed);
         var animations = root.AddComponent<AIAnimations>(a => { a.character = ai; a.ai = ai; a.anim = model.Animator; });
         var skin = root.AddComponent<AISkin>();
-        root.AddComponent<RoundShadow>(s => s.Radius = 0.45f);
+        // On the floor below, fading as the character rises; none once it is off the level.
+        root.AddComponent<RoundShadow>(s => { s.Radius = 0.45f; s.GroundLayers = 1 << GameLayers.Floor; });
 
         ai.movement = movement;
         ai.aiMovement = movement;

@@ -56,7 +56,8 @@ public static class PlayerTemplate
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
         player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
-        root.AddComponent<RoundShadow>(s => s.Radius = 0.55f);
+        // On the floor below, fading as the character rises; none once it is off the level.
+        root.AddComponent<RoundShadow>(s => { s.Radius = 0.55f; s.GroundLayers = 1 << GameLayers.Floor; });
 
         var death = root.CreateChild("Player Death Collider");
         death.Tag = GameTags.PlayerDeathCollider;
