@@ -42,6 +42,8 @@ public sealed partial class RenderWorld
 
     public DrawList<TrailRenderer> Trails { get; } = new();
 
+    public DrawList<Billboard> Billboards { get; } = new();
+
     public DrawList<UI.Canvas> Canvases { get; } = new();
 
     public DrawList<Input.Joystick> Joysticks { get; } = new();
@@ -76,7 +78,7 @@ public sealed partial class RenderWorld
     /// <summary>The first enabled light, or null.</summary>
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
-    /// <summary>Moves the particles and lays the trails' points, once a frame after the game's own callbacks.</summary>
+    /// <summary>Moves the particles, lays the trails' points and turns the billboards, once a frame after the game's own callbacks.</summary>
     private void Simulate(float deltaSeconds)
     {
         var particleSystems = ParticleSystems.Items;
@@ -89,6 +91,21 @@ public sealed partial class RenderWorld
         for (var i = 0; i < trails.Length; i++)
         {
             trails[i].Record(now);
+        }
+        TurnBillboards();
+    }
+
+    private void TurnBillboards()
+    {
+        var billboards = Billboards.Items;
+        if (billboards.Length == 0 || MainCamera is not { } camera)
+        {
+            return;
+        }
+        var rotation = camera.Transform.Rotation;
+        for (var i = 0; i < billboards.Length; i++)
+        {
+            billboards[i].Transform.Rotation = rotation;
         }
     }
 }

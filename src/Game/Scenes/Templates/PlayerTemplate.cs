@@ -48,6 +48,7 @@ public static class PlayerTemplate
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
         player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
+        player.skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
         root.AddComponent<RoundShadow>(s => s.Radius = 0.55f);
 
         var death = root.CreateChild("Player Death Collider");
