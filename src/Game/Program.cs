@@ -30,6 +30,21 @@ if (options.Touches is not null)
         return 2;
     }
 }
+KeyScript? keys = null;
+if (options.Keys is not null)
+{
+    try
+    {
+        keys = KeyScript.Parse(options.Keys);
+    }
+    catch (FormatException problem)
+    {
+        Console.Error.WriteLine($"option --keys: {problem.Message}");
+        return 2;
+    }
+}
+// Scripts and time limits follow the run's clock, which a pause does not stop.
+var scripts = new InputScripts(touches, keys);
 
 if (!options.Headless && !WindowHost.HasDisplay())
 {
@@ -72,12 +87,12 @@ var exitCode = 0;
 if (options.Headless)
 {
     var runner = new HeadlessRunner(engine);
-    if (touches is not null)
+    if (!scripts.IsEmpty)
     {
-        runner.BeforeFrame += e => touches.Apply(e.Input, e.Time.NowPrecise + HeadlessRunner.FrameSeconds);
+        runner.BeforeFrame += e => scripts.Apply(e, e.Time.UnscaledNow + HeadlessRunner.FrameSeconds);
     }
     var limit = options.Seconds ?? float.PositiveInfinity;
-    while (!engine.QuitRequested && engine.Time.Now < limit - 1e-4f)
+    while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
     {
         runner.Step();
     }
@@ -92,7 +107,7 @@ else
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
-        BeforeFrame = touches is null ? null : e => touches.Apply(e.Input, e.Time.NowPrecise),
+        BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
     }, out frames);
 }
 

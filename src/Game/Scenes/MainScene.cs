@@ -22,6 +22,7 @@ public static class MainScene
     {
         var managers = engine.CreateObject("Managers");
         managers.AddComponent<GameManager>();
+        managers.AddComponent<GamePause>();
         managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
@@ -53,5 +54,6 @@ public static class MainScene
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
+        ui.AddComponent<PauseCue>();
     }
 }

@@ -12,7 +12,9 @@ public sealed class Billboard : Component, IDrawListItem
 {
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
+    /// <summary>Joins the render world's billboards: turned from the end of this frame on.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Billboards.Add(this);
 
+    /// <summary>Leaves the render world's billboards: the object keeps the rotation it has.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Billboards.Remove(this);
 }

@@ -26,7 +26,9 @@ public sealed class RoundShadow : Component, IDrawListItem
     /// <summary>Height above the ground, in world units, at which the shadow has faded away.</summary>
     public float FadeHeight { get; set; } = 4f;
 
+    /// <summary>Joins the render world's shadows: drawn from the next drawn frame.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Shadows.Add(this);
 
+    /// <summary>Leaves the render world's shadows: no longer drawn.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Shadows.Remove(this);
 }

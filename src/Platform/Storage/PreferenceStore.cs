@@ -11,11 +11,15 @@ namespace Platform.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
     private readonly Log log;
     private PreferenceFile data = new();
 
+    /// <summary>
+    /// Opens the store and reads its file at once; problems are written to <paramref name="log"/>, never thrown.
+    /// </summary>
     public PreferenceStore(string? filePath, Log log)
     {
         FilePath = filePath;
@@ -26,8 +30,15 @@ public sealed class PreferenceStore
     /// <summary>The file behind the store, or null when it lives in memory.</summary>
     public string? FilePath { get; }
 
+    /// <summary>
+    /// The integer stored under <paramref name="key"/> (keys are exact, case-sensitive), or <paramref
+    /// name="defaultValue"/> when absent.
+    /// </summary>
     public int GetInt(string key, int defaultValue = 0) => data.Ints.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>
+    /// Stores an integer and writes the file at once; storing the value already there writes nothing.
+    /// </summary>
     public void SetInt(string key, int value)
     {
         if (data.Ints.TryGetValue(key, out var old) && old == value)
@@ -38,8 +49,10 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent.</summary>
     public string GetString(string key, string defaultValue = "") => data.Texts.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>Stores a text and writes the file at once; storing the text already there writes nothing.</summary>
     public void SetString(string key, string value)
     {
         if (data.Texts.TryGetValue(key, out var old) && old == value)
@@ -50,6 +63,7 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>True when an integer or a text is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => data.Ints.ContainsKey(key) || data.Texts.ContainsKey(key);
 
     /// <summary>Removes an integer or text key; afterwards it reads as absent.</summary>
@@ -62,6 +76,7 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Forgets every key and writes the empty store at once.</summary>
     public void DeleteAll()
     {
         data = new PreferenceFile();

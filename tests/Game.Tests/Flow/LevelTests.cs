@@ -1,4 +1,5 @@
 using Game.Characters;
+using Game.Common;
 using Game.Flow;
 using Game.Levels;
 using Platform.Objects;
@@ -125,7 +126,7 @@ public class LevelTests
         var floor = level.floorBaseRends.Concat(level.floorSnowRends).Concat(level.floorSnowx2Rends).Concat(level.floorTopExposedRends).ToList();
         Assert.NotEmpty(floor);
         Assert.All(level.floorBaseRends, r => Assert.Same(level.GetTheme()!.floorBaseMat, r.Material));
-        Assert.NotEmpty(world.Engine.FindAllWithTag("death collider"));
+        Assert.NotEmpty(world.Engine.FindAllWithTag(GameTags.DeathCollider));
         world.Frames(2);
         var surface = Assert.Single(Platform.Navigation.NavigationWorld.Of(world.Engine).Surfaces);
         Assert.True(surface.IsBuilt);

@@ -40,6 +40,34 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_game_paused_by_a_key_script_stands_still_while_the_run_still_ends_after_its_seconds()
+    {
+        var (exitCode, output, errors) = Run(
+            "--headless", "--seconds", "3", "--data-dir", dataFolder,
+            "--touches", "press@0.5:270,300;release@0.6", "--keys", "tap@1:Escape;tap@2:Escape;tap@2.5:Escape");
+
+        Assert.Equal(0, exitCode);
+        using var summary = JsonDocument.Parse(output.Trim());
+        Assert.Equal(180, summary.RootElement.GetProperty("frames").GetInt32());
+        // Paused from 1 s to 2 s, and again from 2.5 s to the end.
+        Assert.Equal(1.5, summary.RootElement.GetProperty("gameSeconds").GetDouble(), 1);
+        var log = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["paused", "resumed", "paused"], log.Where(l => l is "paused" or "resumed"));
+    }
+
+    [Theory]
+    [InlineData("--keys", "tap@1:Entr", "option --keys: key step \"tap@1:Entr\": unknown key \"Entr\"")]
+    [InlineData("--touches", "press@1:1,1;move@2:5,5", "option --touches: touch step \"move@2:5,5\"")]
+    public void A_bad_script_stops_the_run_before_it_starts_with_a_message_naming_the_step(string option, string script, string expected)
+    {
+        var (exitCode, output, errors) = Run("--headless", "--data-dir", dataFolder, option, script);
+
+        Assert.Equal(2, exitCode);
+        Assert.Empty(output);
+        Assert.StartsWith(expected, errors);
+    }
+
+    [Fact]
     public void A_corrupt_preference_file_does_not_stop_the_game()
     {
         File.WriteAllText(Path.Combine(dataFolder, "preferences.json"), "{ broken");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Characters;
 using Game.Characters.Model;
+using Game.Common;
 using Platform.Navigation;
 using Platform.Objects;
 using Platform.Physics;
@@ -40,7 +41,7 @@ public static class EnemyTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Tag = "ai";
+        root.Tag = GameTags.AI;
         var ai = root.AddComponent<AI>();
         var rb = root.AddComponent<Rigidbody>(b =>
         {
