@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Characters.Model;
+using Game.Common;
 using Game.Progression;
 using Game.Scoring;
 using Platform.Mathematics;
@@ -65,9 +66,9 @@ public class CharacterSkin : Component
     /// <summary>Takes a fresh name and a flag from the name generator and puts the flag left of the name, further for a longer name.</summary>
     public void SetName()
     {
-        if (NameGenerator.self is not { } generator)
+        // Without a generator the tag keeps what it was built with; the log says so once.
+        if (this.Expect(NameGenerator.self, nameof(NameGenerator.GetRandomName)) is not { } generator)
         {
-            Engine.Log.Write($"no name generator: \"{SceneObject.Name}\" keeps the name tag it was built with");
             return;
         }
         var name = generator.GetRandomName();

@@ -55,5 +55,6 @@ public static class MainScene
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
+        SkinsPanel.Build(ui);
     }
 }

@@ -67,7 +67,7 @@ public class CharacterSkinTests
         skin.SetName();
 
         Assert.Equal("Authored", skin.GetName());
-        Assert.Contains("no name generator: \"Someone\" keeps the name tag it was built with", world.Log);
+        Assert.Contains("no NameGenerator in the scene: GetRandomName not sent", world.Log);
     }
 
     [Fact]
