@@ -29,6 +29,10 @@ public static class MainScene
         managers.AddComponent<GASuite>();
         managers.AddComponent<ComboSystem>();
         managers.AddComponent<Tutorial>();
+        managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Before the player, whose skin is taken from the manager on creation.
+        var skins = engine.CreateObject("Skins");
+        skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
@@ -51,5 +55,6 @@ public static class MainScene
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
+        SkinsPanel.Build(ui);
     }
 }
