@@ -94,6 +94,7 @@ public static class StartupProbe
                 Hidden = true,
                 VSync = false,
                 MouseInput = false,
+                KeysAndFocus = false,
                 AfterFrame = (e, _) =>
                 {
                     firstFrame ??= Since();

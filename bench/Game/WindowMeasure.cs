@@ -39,6 +39,8 @@ public static class WindowMeasure
             TargetFramesPerSecond = 0,
             Hidden = true,
             MouseInput = false,
+            // Nobody is at this window: a virtual screen's focus must not pause the game.
+            KeysAndFocus = false,
             Title = "game benchmark",
             BeforeFrame = e =>
             {

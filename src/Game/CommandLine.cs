@@ -9,24 +9,30 @@ internal sealed record CommandLine
         usage: Game [options]
           (no options)          play in a window (540x960, resizable)
           --headless            no window; frames of 1/60 s of game time, as fast as the machine allows
-          --seconds S           quit after S seconds of game time (exit code 0)
-          --level N             play level N (1-based) instead of the stored one
-          --data-dir DIR        where preferences, analytics events and the log live
-                                (default: the user's data folder)
+          --seconds S           quit after S seconds (exit code 0; time spent paused counts); without it a
+                                headless run goes on until stopped
+          --level N             play level N (1-based) in this run; the stored progress is kept
+          --data-dir DIR        where the preferences and the log live (default: the user's data folder)
           --seed N              the random seed (default: taken from the clock, printed at exit)
           --screenshot FILE     in the window, save a PNG of the window at game time --at S, then quit
-          --at S                the game time of the screenshot (default 1)
+          --at S                the time of the screenshot, in seconds (default 1)
           --size WxH            the window size in pixels (default 540x960)
-          --touches SCRIPT      scripted touches by game time, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
+          --touches SCRIPT      scripted touches, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
+                                (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
+          --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
           --autoplay            the built-in player plays (headless, or in the window as a demo)
           --games K             quit once K games have ended; the exit line lists each game's outcome
-          --record FILE         write every touch of the run, with its seed and levels, to a replay file
+          --record FILE         write the run's input (touches, keys, pointer, focus), with its seed and
+                                levels, to a replay file
           --replay FILE         play a recorded run again, headless or in the window, and say whether it
                                 ended the same way (the data folder is left untouched)
           --check-level FILE    check a level file, then let the built-in player try it with 10 seeds
           --help                show this list
+        Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
+        Exit codes: 0 done, 1 the game could not run (or a replay did not end as recorded), 2 a bad option,
+        130 stopped by Ctrl+C, 143 by SIGTERM.
         """;
 
     public bool Help { get; init; }
@@ -50,6 +56,8 @@ internal sealed record CommandLine
     public int Height { get; init; } = 960;
 
     public string? Touches { get; init; }
+
+    public string? Keys { get; init; }
 
     public bool Showcase { get; init; }
 
@@ -93,6 +101,7 @@ internal sealed record CommandLine
                     "--at" => options with { ScreenshotAt = NonNegativeSeconds(name, Value()) },
                     "--size" => ParseSize(options, name, Value()),
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
+                    "--keys" => options with { Keys = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--games" => options with { Games = PositiveInt(name, Value()) },
@@ -126,11 +135,11 @@ internal sealed record CommandLine
     private static string? Conflict(CommandLine options, IReadOnlyList<string> args)
     {
         string? Given(params string[] names) => args.FirstOrDefault(names.Contains);
-        if (options.CheckLevelPath is not null && Given("--autoplay", "--games", "--record", "--replay", "--touches", "--level", "--seconds", "--screenshot", "--at", "--size", "--showcase") is { } other)
+        if (options.CheckLevelPath is not null && Given("--autoplay", "--games", "--record", "--replay", "--touches", "--keys", "--level", "--seconds", "--screenshot", "--at", "--size", "--showcase") is { } other)
         {
             return $"option --check-level runs on its own (headless, 10 seeds from --seed); leave out {other}";
         }
-        if (options.ReplayPath is not null && Given("--autoplay", "--games", "--record", "--touches", "--level", "--seed", "--seconds", "--size", "--showcase") is { } replayOther)
+        if (options.ReplayPath is not null && Given("--autoplay", "--games", "--record", "--touches", "--keys", "--level", "--seed", "--seconds", "--size", "--showcase") is { } replayOther)
         {
             return $"option --replay plays a recorded run as it was; leave out {replayOther}";
         }

@@ -51,6 +51,27 @@ if (options.Touches is not null)
         return 2;
     }
 }
+KeyScript? keys = null;
+if (options.Keys is not null)
+{
+    try
+    {
+        keys = KeyScript.Parse(options.Keys);
+    }
+    catch (FormatException problem)
+    {
+        Console.Error.WriteLine($"option --keys: {problem.Message}");
+        return 2;
+    }
+}
+// Scripts and time limits follow the run's clock, which a pause does not stop.
+var scripts = new InputScripts(touches, keys);
+
+if (options.DataDirectory is { } chosenFolder && DataFolder.FileInTheWay(chosenFolder) is { } fileInTheWay)
+{
+    Console.Error.WriteLine($"option --data-dir: {fileInTheWay}");
+    return 2;
+}
 
 if (!options.Headless && !WindowHost.HasDisplay())
 {
@@ -104,21 +125,22 @@ else
     engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
 }
 
+using var stopSignals = new StopSignals(engine);
 long frames;
 var exitCode = 0;
 if (options.Headless)
 {
     var runner = new HeadlessRunner(engine);
-    if (touches is not null)
+    if (!scripts.IsEmpty)
     {
-        runner.BeforeFrame += e => touches.Apply(e.Input, e.Time.NowPrecise + HeadlessRunner.FrameSeconds);
+        runner.BeforeFrame += e => scripts.Apply(e, e.Time.UnscaledNow + HeadlessRunner.FrameSeconds);
     }
     if (session is not null)
     {
         runner.BeforeFrame += session.BeforeFrame;
     }
     var limit = options.Seconds ?? float.PositiveInfinity;
-    while (!engine.QuitRequested && engine.Time.Now < limit - 1e-4f && session?.Done != true)
+    while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f && session?.Done != true)
     {
         runner.Step(session?.NextFrameSeconds ?? HeadlessRunner.FrameSeconds);
     }
@@ -135,11 +157,12 @@ else
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
         BeforeFrame = e =>
         {
-            touches?.Apply(e.Input, e.Time.NowPrecise);
+            scripts.Apply(e, e.Time.UnscaledNow);
             session?.BeforeFrame(e);
         },
         FrameSeconds = session?.Replay is null ? null : _ => session.NextFrameSeconds ?? 1f / 60f,
         MouseInput = session?.Replay is null && session?.Autoplay is null,
+        KeysAndFocus = session?.Replay is null,
         AfterFrame = (e, _) =>
         {
             if (session?.Done == true)
@@ -152,4 +175,4 @@ else
 
 var sessionExit = session?.Finish(frames) ?? 0;
 Console.WriteLine(RunSummary.Build(engine, frames, seed, session is null ? null : session.WriteSummary));
-return exitCode != 0 ? exitCode : sessionExit;
+return stopSignals.ExitCode ?? (exitCode != 0 ? exitCode : sessionExit);

@@ -64,6 +64,12 @@ public sealed class Autoplayer
             OnEndScreen(now);
             return;
         }
+        if (GamePause.self is { IsPaused: true })
+        {
+            // Whoever paused the game (a viewer's Esc, the window losing the focus) decides when it goes on.
+            finger.Lift();
+            return;
+        }
         if (Controls.self is not { active: true } || !sight.Look((float)now))
         {
             finger.Lift();

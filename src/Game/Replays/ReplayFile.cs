@@ -8,8 +8,8 @@ namespace Game.Replays;
 
 /// <summary>
 /// A recorded run as a small text file: how it started (seed, screen size, the stored preferences, the level files and
-/// their digests), every touch event with the frame that took it in, the frame times, and how the run ended. One
-/// line a fact, each led by a word; frames count from 1.
+/// their digests), every input from outside the game (touches, keys, pointer, focus, window size) with the frame that
+/// took it in, the frame times, and how the run ended. One line a fact, each led by a word; frames count from 1.
 /// <code>
 /// turfquake replay 1
 /// seed 12345
@@ -22,7 +22,11 @@ namespace Game.Replays;
 /// move 62 0 275.5 300
 /// up 90 0 275.5 300                 ("up 90 0 -" ends where the finger was)
 /// cancel 95 0
-/// size 120 800 600                  (the screen became 800x600 before frame 120)
+/// key 130 Escape down               (a key went down before frame 130; "up" for a release)
+/// pointer 131 100 200               (the mouse pointer moved over the window; "leave 132" when it left it)
+/// scroll 133 -1                     (the wheel turned a step towards the player)
+/// focus 140 0                       (the window lost the focus; 1 when it got it back)
+/// size 150 800 600                  (the screen became 800x600 before frame 150)
 /// end 900 15 win|lose 1|2 0123456789abcdef
 /// </code>
 /// The end line holds the frame count, the game seconds, the outcomes, the levels played and a digest of where every
@@ -50,9 +54,8 @@ public sealed class ReplayFile
 
     public List<FrameRun> FrameTimes { get; } = [];
 
-    public List<RecordedTouch> Touches { get; } = [];
-
-    public List<ScreenChange> ScreenChanges { get; } = [];
+    /// <summary>Every input, in the order it arrived; those of one frame keep their order.</summary>
+    public List<RecordedInput> Inputs { get; } = [];
 
     /// <summary>How the recorded run ended; null when the recording was cut short.</summary>
     public EndState? End { get; set; }
@@ -65,29 +68,66 @@ public sealed class ReplayFile
     /// <summary>Frames <see cref="First"/> to First + Count − 1, each of <see cref="Seconds"/> real time at <see cref="TimeScale"/>.</summary>
     public readonly record struct FrameRun(long First, long Count, float Seconds, float TimeScale);
 
-    public readonly record struct RecordedTouch(long Frame, TouchEvent Event);
+    /// <summary>What kind of input a <see cref="RecordedInput"/> is.</summary>
+    public enum InputKind
+    {
+        Touch,
+        Key,
+        Pointer,
+        Focus,
+        ScreenSize,
+    }
 
-    public readonly record struct ScreenChange(long Frame, int Width, int Height);
+    /// <summary>One input from outside the game, taken in before <see cref="Frame"/>; only the fields of its kind matter.</summary>
+    public readonly record struct RecordedInput(
+        long Frame, InputKind Kind, TouchEvent Touch = default, Key Key = Key.None, bool Down = false, PointerEvent Pointer = default,
+        bool Focus = false, int Width = 0, int Height = 0)
+    {
+        public static RecordedInput Of(long frame, TouchEvent touch) => new(frame, InputKind.Touch, Touch: touch);
+
+        public static RecordedInput Of(long frame, Key key, bool down) => new(frame, InputKind.Key, Key: key, Down: down);
+
+        public static RecordedInput Of(long frame, PointerEvent pointer) => new(frame, InputKind.Pointer, Pointer: pointer);
+
+        public static RecordedInput OfFocus(long frame, bool focus) => new(frame, InputKind.Focus, Focus: focus);
+
+        public static RecordedInput OfScreenSize(long frame, int width, int height) => new(frame, InputKind.ScreenSize, Width: width, Height: height);
+    }
 
     /// <summary>Where a run ended up: what a replay must reach again.</summary>
     public sealed record EndState(long Frames, double GameSeconds, IReadOnlyList<string> Outcomes, IReadOnlyList<int> LevelsPlayed, string Digest);
 
     public static string Line(FrameRun run) => $"frames {run.First} {run.Count} {Number(run.Seconds)} {Number(run.TimeScale)}";
 
-    public static string Line(RecordedTouch touch)
+    public static string Line(RecordedInput input)
     {
-        var e = touch.Event;
+        var frame = input.Frame;
+        switch (input.Kind)
+        {
+            case InputKind.Key:
+                return $"key {frame} {input.Key} {(input.Down ? "down" : "up")}";
+            case InputKind.Pointer:
+                return input.Pointer.Kind switch
+                {
+                    PointerEventKind.Move => $"pointer {frame} {Number(input.Pointer.Position.X)} {Number(input.Pointer.Position.Y)}",
+                    PointerEventKind.Leave => $"leave {frame}",
+                    _ => $"scroll {frame} {Number(input.Pointer.Steps)}",
+                };
+            case InputKind.Focus:
+                return $"focus {frame} {(input.Focus ? 1 : 0)}";
+            case InputKind.ScreenSize:
+                return $"size {frame} {input.Width} {input.Height}";
+        }
+        var e = input.Touch;
         var where = e.Position is { } p ? $"{Number(p.X)} {Number(p.Y)}" : "-";
         return e.Kind switch
         {
-            TouchEventKind.Down => $"down {touch.Frame} {e.FingerId} {where}",
-            TouchEventKind.Move => $"move {touch.Frame} {e.FingerId} {where}",
-            TouchEventKind.Up => $"up {touch.Frame} {e.FingerId} {where}",
-            _ => $"cancel {touch.Frame} {e.FingerId}",
+            TouchEventKind.Down => $"down {frame} {e.FingerId} {where}",
+            TouchEventKind.Move => $"move {frame} {e.FingerId} {where}",
+            TouchEventKind.Up => $"up {frame} {e.FingerId} {where}",
+            _ => $"cancel {frame} {e.FingerId}",
         };
     }
-
-    public static string Line(ScreenChange change) => $"size {change.Frame} {change.Width} {change.Height}";
 
     public static string Line(EndState end) =>
         $"end {end.Frames} {Number(end.GameSeconds)} {Join(end.Outcomes)} {Join(end.LevelsPlayed.Select(n => n.ToString(CultureInfo.InvariantCulture)))} {end.Digest}";
@@ -128,13 +168,9 @@ public sealed class ReplayFile
         {
             text.Append(Line(run)).Append('\n');
         }
-        foreach (var change in ScreenChanges)
+        foreach (var input in Inputs)
         {
-            text.Append(Line(change)).Append('\n');
-        }
-        foreach (var touch in Touches)
-        {
-            text.Append(Line(touch)).Append('\n');
+            text.Append(Line(input)).Append('\n');
         }
         if (End is { } end)
         {
@@ -182,11 +218,10 @@ public sealed class ReplayFile
                 throw new FormatException($"the frame times jump from frame {expected} to frame {replay.FrameTimes[i].First}");
             }
         }
-        // Touches of one frame keep the order they were recorded in.
-        var stable = replay.Touches.Select((t, index) => (t, index)).OrderBy(x => x.t.Frame).ThenBy(x => x.index).Select(x => x.t).ToList();
-        replay.Touches.Clear();
-        replay.Touches.AddRange(stable);
-        replay.ScreenChanges.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        // Inputs of one frame keep the order they were recorded in.
+        var stable = replay.Inputs.Select((input, index) => (input, index)).OrderBy(x => x.input.Frame).ThenBy(x => x.index).Select(x => x.input).ToList();
+        replay.Inputs.Clear();
+        replay.Inputs.AddRange(stable);
         return replay;
     }
 
@@ -225,10 +260,32 @@ public sealed class ReplayFile
                 replay.FrameTimes.Add(run);
                 break;
             case "down" or "move" or "up" or "cancel":
-                replay.Touches.Add(new RecordedTouch(Frame(words[1]), Touch(words)));
+                replay.Inputs.Add(RecordedInput.Of(Frame(words[1]), Touch(words)));
+                break;
+            case "key":
+                replay.Inputs.Add(RecordedInput.Of(Frame(words[1]),
+                    KeyNames.TryParse(words[2], out var key) ? key : throw new FormatException($"unknown key \"{words[2]}\""),
+                    words[3] switch { "down" => true, "up" => false, _ => throw new FormatException($"expected down or up, got \"{words[3]}\"") }));
+                break;
+            case "pointer":
+                replay.Inputs.Add(RecordedInput.Of(Frame(words[1]), new PointerEvent(PointerEventKind.Move, new Vector2(Float(words[2]), Float(words[3])), 0f)));
+                break;
+            case "leave":
+                replay.Inputs.Add(RecordedInput.Of(Frame(words[1]), new PointerEvent(PointerEventKind.Leave, Vector2.Zero, 0f)));
+                break;
+            case "scroll":
+                replay.Inputs.Add(RecordedInput.Of(Frame(words[1]), new PointerEvent(PointerEventKind.Scroll, Vector2.Zero, Float(words[2]))));
+                break;
+            case "focus":
+                replay.Inputs.Add(RecordedInput.OfFocus(Frame(words[1]), words[2] switch
+                {
+                    "1" => true,
+                    "0" => false,
+                    _ => throw new FormatException($"expected 1 (focused) or 0, got \"{words[2]}\""),
+                }));
                 break;
             case "size":
-                replay.ScreenChanges.Add(new ScreenChange(Frame(words[1]), Positive(words[2]), Positive(words[3])));
+                replay.Inputs.Add(RecordedInput.OfScreenSize(Frame(words[1]), Positive(words[2]), Positive(words[3])));
                 break;
             case "end":
                 replay.End = new EndState(Frame(words[1]), double.Parse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture),

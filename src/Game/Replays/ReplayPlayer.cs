@@ -4,7 +4,8 @@ namespace Game.Replays;
 
 /// <summary>
 /// Plays a recorded run back into an engine: the same seed, screen and preferences before the main scene loads, then
-/// before every frame the touches that frame took in, its screen size and time scale, and the frame's recorded time
+/// before every frame the input that frame took in (touches, keys, pointer, focus, screen size), its time scale, and
+/// the frame's recorded time
 /// (<see cref="NextFrameSeconds"/>), until the recorded frames are used up. The game runs exactly as it did, headless
 /// or in the window. At the end <see cref="Verdict"/> compares where the run stands with where the recording ended.
 /// </summary>
@@ -14,8 +15,7 @@ public sealed class ReplayPlayer
     private readonly ReplayFile replay;
     private readonly RunTracker tracker;
     private int runIndex;
-    private int touchIndex;
-    private int screenIndex;
+    private int inputIndex;
 
     public ReplayPlayer(Engine engine, ReplayFile replay)
     {
@@ -58,7 +58,7 @@ public sealed class ReplayPlayer
         }
     }
 
-    /// <summary>Before each frame: the frame's time scale, screen size and touches, as recorded.</summary>
+    /// <summary>Before each frame: the frame's time scale and its input, as recorded, in the order it came.</summary>
     public void BeforeFrame(Engine running)
     {
         var frame = engine.Time.FrameCount + 1;
@@ -67,14 +67,30 @@ public sealed class ReplayPlayer
         {
             engine.Time.TimeScale = replay.FrameTimes[runIndex].TimeScale;
         }
-        while (screenIndex < replay.ScreenChanges.Count && replay.ScreenChanges[screenIndex].Frame <= frame)
+        while (inputIndex < replay.Inputs.Count && replay.Inputs[inputIndex].Frame <= frame)
         {
-            var change = replay.ScreenChanges[screenIndex++];
-            engine.Screen.SetSize(change.Width, change.Height);
-        }
-        while (touchIndex < replay.Touches.Count && replay.Touches[touchIndex].Frame <= frame)
-        {
-            engine.Input.Report(replay.Touches[touchIndex++].Event);
+            var input = replay.Inputs[inputIndex++];
+            switch (input.Kind)
+            {
+                case ReplayFile.InputKind.Touch:
+                    engine.Input.Report(input.Touch);
+                    break;
+                case ReplayFile.InputKind.Key when input.Down:
+                    engine.Keyboard.Press(input.Key);
+                    break;
+                case ReplayFile.InputKind.Key:
+                    engine.Keyboard.Release(input.Key);
+                    break;
+                case ReplayFile.InputKind.Pointer:
+                    engine.Pointer.Report(input.Pointer);
+                    break;
+                case ReplayFile.InputKind.Focus:
+                    engine.Screen.SetFocus(input.Focus);
+                    break;
+                case ReplayFile.InputKind.ScreenSize:
+                    engine.Screen.SetSize(input.Width, input.Height);
+                    break;
+            }
         }
     }
 

@@ -6,8 +6,9 @@ namespace Game.Replays;
 
 /// <summary>
 /// Records a run into a replay file as it goes: the start (seed, screen, preferences, level files) at once, then every
-/// touch event with the frame that takes it in, screen size changes and the frame times, and at the end how the run
-/// ended. Hook <see cref="BeforeFrame"/> in before every frame and call <see cref="Finish"/> once the run is over.
+/// input from outside the game (touches, keys, the pointer, the window's focus and size) with the frame that takes it
+/// in, and the frame times, and at the end how the run ended. Input the game's own code reports during a frame is left
+/// out: a replay runs that code again. Hook <see cref="BeforeFrame"/> in before every frame and call <see cref="Finish"/> once the run is over.
 /// Lines are written as they come, so a run that is cut short still leaves what it played.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
@@ -49,6 +50,9 @@ public sealed class ReplayRecorder : IDisposable
         }
         tracker = new RunTracker(engine);
         engine.Input.EventReported += OnTouch;
+        engine.Keyboard.KeyReported += OnKey;
+        engine.Pointer.EventReported += OnPointer;
+        engine.Screen.FocusChanged += OnFocus;
     }
 
     public string Path { get; }
@@ -61,7 +65,7 @@ public sealed class ReplayRecorder : IDisposable
         {
             width = engine.Screen.Width;
             height = engine.Screen.Height;
-            writer.WriteLine(ReplayFile.Line(new ReplayFile.ScreenChange(engine.Time.FrameCount + 1, width, height)));
+            Write(ReplayFile.RecordedInput.OfScreenSize(NextFrame, width, height));
         }
         pendingScale = engine.Time.TimeScale;
     }
@@ -86,11 +90,56 @@ public sealed class ReplayRecorder : IDisposable
     public void Dispose()
     {
         engine.Input.EventReported -= OnTouch;
+        engine.Keyboard.KeyReported -= OnKey;
+        engine.Pointer.EventReported -= OnPointer;
+        engine.Screen.FocusChanged -= OnFocus;
         writer.Dispose();
     }
 
-    private void OnTouch(TouchEvent touch) =>
-        writer.WriteLine(ReplayFile.Line(new ReplayFile.RecordedTouch(engine.Time.FrameCount + 1, touch)));
+    /// <summary>The frame that takes in what is reported now: the next one, also during a frame (its input is sampled).</summary>
+    private long NextFrame => engine.Time.FrameCount + 1;
+
+    private void OnTouch(TouchEvent touch)
+    {
+        if (!engine.IsInFrame)
+        {
+            Write(ReplayFile.RecordedInput.Of(NextFrame, touch));
+        }
+    }
+
+    private void OnKey(Platform.Input.Key key, bool down)
+    {
+        if (!engine.IsInFrame)
+        {
+            Write(ReplayFile.RecordedInput.Of(NextFrame, key, down));
+        }
+    }
+
+    private void OnPointer(PointerEvent pointer)
+    {
+        if (!engine.IsInFrame)
+        {
+            // Only a move's position and a turn's steps mean anything.
+            var kept = new PointerEvent(pointer.Kind, pointer.Kind == PointerEventKind.Move ? pointer.Position : default, pointer.Kind == PointerEventKind.Scroll ? pointer.Steps : 0f);
+            Write(ReplayFile.RecordedInput.Of(NextFrame, kept));
+        }
+    }
+
+    private void OnFocus(bool focus)
+    {
+        if (!engine.IsInFrame)
+        {
+            Write(ReplayFile.RecordedInput.OfFocus(NextFrame, focus));
+        }
+    }
+
+    private void Write(ReplayFile.RecordedInput input)
+    {
+        if (!finished)
+        {
+            writer.WriteLine(ReplayFile.Line(input));
+        }
+    }
 
     /// <summary>Adds the frame that ran last to the current run of equal frame times, or starts a new run.</summary>
     private void CloseFrame()

@@ -22,12 +22,17 @@ public static class MainScene
     {
         var managers = engine.CreateObject("Managers");
         managers.AddComponent<GameManager>();
+        managers.AddComponent<GamePause>();
         managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         managers.AddComponent<GASuite>();
         managers.AddComponent<ComboSystem>();
         managers.AddComponent<Tutorial>();
+        managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Before the player, whose skin is taken from the manager on creation.
+        var skins = engine.CreateObject("Skins");
+        skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
@@ -49,5 +54,7 @@ public static class MainScene
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
+        ui.AddComponent<PauseCue>();
+        SkinsPanel.Build(ui);
     }
 }

@@ -5,9 +5,16 @@ namespace Platform.Input;
 /// <summary>What a pointer did, as a window or a script reports it to <see cref="TouchInput"/>.</summary>
 public enum TouchEventKind
 {
+    /// <summary>A finger went down (the mouse button was pressed).</summary>
     Down,
+
+    /// <summary>A held finger moved.</summary>
     Move,
+
+    /// <summary>The finger was lifted.</summary>
     Up,
+
+    /// <summary>The system took the finger away (the window lost the focus).</summary>
     Cancel,
 }
 

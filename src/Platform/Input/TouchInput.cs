@@ -19,6 +19,7 @@ public sealed class TouchInput
     /// <summary>The touches this frame, in the order they began.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>The touch at <paramref name="index"/> (0 up to <see cref="TouchCount"/> − 1) this frame.</summary>
     public Touch GetTouch(int index) => touches[index];
 
     /// <summary>
@@ -51,14 +52,17 @@ public sealed class TouchInput
         EventReported?.Invoke(touchEvent with { Position = position });
     }
 
-    /// <summary>Cancels every finger that is down or about to be.</summary>
+    /// <summary>
+    /// Cancels every finger that is down or about to be. These cancels are not raised through <see cref="EventReported"/>:
+    /// they follow from a change of focus or from the game's own code, which a replay runs again.
+    /// </summary>
     public void CancelAll()
     {
         foreach (var finger in fingers)
         {
             if (finger.IsDown || finger.Events.Count > 0)
             {
-                Report(new TouchEvent(TouchEventKind.Cancel, finger.Id, null));
+                Enqueue(finger.Id, TouchEventKind.Cancel, null);
             }
         }
     }

@@ -42,6 +42,30 @@ public class AutoplayPlayTests
         Assert.True(touches > 10, $"only {touches} touch events");
     }
 
+    [Fact]
+    public void A_pause_is_left_to_whoever_made_it_and_the_game_goes_on_to_a_win_after_it()
+    {
+        var world = new GameWorld(level: 1, seed: 5);
+        var autoplay = new Autoplayer(world.Engine);
+        world.Runner.BeforeFrame += autoplay.BeforeFrame;
+        var presses = 0;
+        world.Engine.Input.EventReported += e => presses += e.Kind == Platform.Input.TouchEventKind.Down ? 1 : 0;
+        world.Runner.RunUntil(() => world.Game.GameIsActive(), 3f);
+        world.Seconds(3f);
+
+        GamePause.self!.Pause();
+        presses = 0;
+        world.Seconds(2f);
+        Assert.Equal(0, presses);
+        Assert.True(GamePause.self.IsPaused);
+        GamePause.self.Resume();
+        var stats = world.Engine.GetService<GameRunStats>()!;
+        world.Runner.RunUntil(() => stats.GamesEnded > 0, 60f);
+
+        Assert.True(presses > 0);
+        Assert.Equal("win", stats.LastOutcome);
+    }
+
     [Theory]
     [InlineData(540, 960, 0f, 1f)]
     [InlineData(1080, 1920, 0.6f, -0.8f)]

@@ -9,9 +9,10 @@ namespace Game.Tests.Program;
 /// <summary>A run as the game's command line makes it, headless and in this process: engine, scenes, session, frames.</summary>
 internal static class SessionRun
 {
-    /// <summary>One run: the command line's options, the levels, and before each frame an optional hook and frame time.</summary>
+    /// <summary>One run: the command line's options, the levels, and before each frame an optional hook (input from outside) and frame time.</summary>
     public static (Engine Engine, RunSession Session, long Frames) Run(
-        string[] args, LevelCatalog? levels = null, ReplayFile? replay = null, Func<Engine, float>? frameTime = null, float maxSeconds = 200f)
+        string[] args, LevelCatalog? levels = null, ReplayFile? replay = null, Func<Engine, float>? frameTime = null, float maxSeconds = 200f,
+        Action<Engine>? beforeFrame = null)
     {
         var options = CommandLine.Parse(args, out var error) ?? throw new InvalidOperationException(error);
         var seed = replay?.Seed ?? options.Seed ?? 1;
@@ -21,6 +22,10 @@ internal static class SessionRun
         Assert.Null(problem);
         engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
         var runner = new HeadlessRunner(engine);
+        if (beforeFrame is not null)
+        {
+            runner.BeforeFrame += beforeFrame;
+        }
         runner.BeforeFrame += session.BeforeFrame;
         var limit = options.Seconds ?? maxSeconds;
         while (!engine.QuitRequested && !session.Done && engine.Time.Now < limit - 1e-4f)

@@ -17,11 +17,18 @@ public class ReplayFileTests
         replay.Levels.Add(new(1, "level 01.json", "00ff00ff00ff00ff"));
         replay.FrameTimes.Add(new(1, 10, 1f / 60f, 1f));
         replay.FrameTimes.Add(new(11, 1, 0.0123456789f, 0f));
-        replay.Touches.Add(new(3, new TouchEvent(TouchEventKind.Down, 0, new Vector2(270.123456f, 1e-7f))));
-        replay.Touches.Add(new(3, new TouchEvent(TouchEventKind.Move, 0, new Vector2(-1f, 2f))));
-        replay.Touches.Add(new(5, new TouchEvent(TouchEventKind.Up, 0, null)));
-        replay.Touches.Add(new(6, new TouchEvent(TouchEventKind.Cancel, 1, null)));
-        replay.ScreenChanges.Add(new(7, 1280, 720));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(3, new TouchEvent(TouchEventKind.Down, 0, new Vector2(270.123456f, 1e-7f))));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(3, new TouchEvent(TouchEventKind.Move, 0, new Vector2(-1f, 2f))));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(4, Key.Escape, down: true));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(4, new PointerEvent(PointerEventKind.Move, new Vector2(3.25f, 4f), 0f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new TouchEvent(TouchEventKind.Up, 0, null)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, Key.Escape, down: false));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new PointerEvent(PointerEventKind.Scroll, default, -1.5f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.OfFocus(6, false));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(6, new TouchEvent(TouchEventKind.Cancel, 1, null)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(6, new PointerEvent(PointerEventKind.Leave, default, 0f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.OfFocus(7, true));
+        replay.Inputs.Add(ReplayFile.RecordedInput.OfScreenSize(7, 1280, 720));
         replay.End = new ReplayFile.EndState(11, 0.17500000298023224, ["win", "lose"], [1, 2], "0123456789abcdef");
 
         var read = ReplayFile.Parse(replay.ToText());
@@ -31,8 +38,7 @@ public class ReplayFileTests
         Assert.Equal(replay.TextPreferences, read.TextPreferences);
         Assert.Equal(replay.Levels, read.Levels);
         Assert.Equal(replay.FrameTimes, read.FrameTimes);
-        Assert.Equal(replay.Touches, read.Touches);
-        Assert.Equal(replay.ScreenChanges, read.ScreenChanges);
+        Assert.Equal(replay.Inputs, read.Inputs);
         Assert.Equal(11, read.FrameCount);
         Assert.Equal(replay.End.Frames, read.End!.Frames);
         Assert.Equal(replay.End.GameSeconds, read.End.GameSeconds);
@@ -42,11 +48,12 @@ public class ReplayFileTests
     }
 
     [Fact]
-    public void Touches_of_one_frame_keep_their_order_wherever_their_lines_stand()
+    public void Inputs_of_one_frame_keep_their_order_wherever_their_lines_stand()
     {
-        var read = ReplayFile.Parse(Minimal + "up 9 0 -\ndown 2 0 1 1\nframes 1 9 0.0166 1\ndown 9 0 5 5\nmove 2 0 2 2\n");
+        var read = ReplayFile.Parse(Minimal + "up 9 0 -\ndown 2 0 1 1\nframes 1 9 0.0166 1\nfocus 9 0\ndown 9 0 5 5\nkey 2 space down\nmove 2 0 2 2\n");
 
-        Assert.Equal(["2 Down", "2 Move", "9 Up", "9 Down"], read.Touches.Select(t => $"{t.Frame} {t.Event.Kind}"));
+        Assert.Equal(["2 Down", "2 Key", "2 Move", "9 Up", "9 Focus", "9 Down"],
+            read.Inputs.Select(i => $"{i.Frame} {(i.Kind == ReplayFile.InputKind.Touch ? i.Touch.Kind.ToString() : i.Kind.ToString())}"));
     }
 
     [Theory]
@@ -62,6 +69,9 @@ public class ReplayFileTests
     [InlineData(Minimal + "screen 0 960\n", "line 3: expected a whole number above 0, got \"0\"")]
     [InlineData(Minimal + "pref int \"level\" many\n", "line 3:")]
     [InlineData(Minimal + "frames 1 9 NaN 1\n", "line 3: expected a finite number")]
+    [InlineData(Minimal + "key 3 Hyper down\n", "line 3: unknown key \"Hyper\"")]
+    [InlineData(Minimal + "key 3 A sideways\n", "line 3: expected down or up, got \"sideways\"")]
+    [InlineData(Minimal + "focus 3 yes\n", "line 3: expected 1 (focused) or 0, got \"yes\"")]
     public void A_broken_replay_is_refused_with_a_message_naming_the_line(string text, string expectedStart)
     {
         var problem = Assert.Throws<FormatException>(() => ReplayFile.Parse(text));

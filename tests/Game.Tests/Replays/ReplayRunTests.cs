@@ -3,6 +3,7 @@ using Game.Replays;
 using Game.Scenes;
 using Game.Tests.Program;
 using Platform.Core;
+using Platform.Input;
 
 namespace Game.Tests.Replays;
 
@@ -60,6 +61,46 @@ public sealed class ReplayRunTests : IDisposable
 
         Assert.Null(session.Replay!.Verdict(frames));
         Assert.Equal(recordedFrames, frames);
+        Assert.Equal(RunTracker.PositionDigest(recordedEngine), RunTracker.PositionDigest(engine));
+    }
+
+    [Fact]
+    public void Keys_the_pointer_and_the_window_focus_are_replayed_too_pauses_and_all()
+    {
+        var path = File("keys.txt");
+        var pauses = 0;
+        var (recordedEngine, recordedSession, recordedFrames) = SessionRun.Run(["--headless", "--autoplay", "--level", "1", "--seed", "6", "--record", path], beforeFrame: e =>
+        {
+            var frame = e.Time.FrameCount + 1;
+            switch (frame)
+            {
+                case 200 or 260 or 400:
+                    e.Keyboard.Press(Key.Escape);
+                    break;
+                case 201 or 261 or 401:
+                    e.Keyboard.Release(Key.Escape);
+                    break;
+                case 230:
+                    e.Pointer.MoveTo(new System.Numerics.Vector2(100f, 200f));
+                    break;
+                case 300:
+                    e.Screen.SetFocus(false);
+                    break;
+                case 330:
+                    e.Screen.SetFocus(true);
+                    break;
+            }
+            pauses += Game.Flow.GamePause.self is { IsPaused: true } ? 1 : 0;
+        });
+        recordedSession.Finish(recordedFrames);
+        Assert.InRange(pauses, 100, 200);
+        var recorded = ReplayFile.Parse(System.IO.File.ReadAllText(path));
+        Assert.Equal(6, recorded.Inputs.Count(i => i.Kind == ReplayFile.InputKind.Key));
+        Assert.Equal(2, recorded.Inputs.Count(i => i.Kind == ReplayFile.InputKind.Focus));
+
+        var (engine, session, frames) = Replay(path);
+
+        Assert.Null(session.Replay!.Verdict(frames));
         Assert.Equal(RunTracker.PositionDigest(recordedEngine), RunTracker.PositionDigest(engine));
     }
 

@@ -97,7 +97,7 @@ public class TouchInputTests
             if (frame == 2) live.Release(fingerId: 1);
             if (frame == 3) live.Release(new Vector2(5, 6));
             if (frame == 4) live.Press(new Vector2(7, 8));
-            if (frame == 5) live.CancelAll();
+            if (frame == 5) live.Cancel();
             perFrame.Add(reported.Skip(before).ToList());
         });
 
@@ -114,6 +114,20 @@ public class TouchInputTests
             reported);
         var replayed = new TouchInput();
         Assert.Equal(livePhases, Phases(replayed, 7, frame => perFrame[frame].ForEach(replayed.Report)));
+    }
+
+    [Fact]
+    public void Cancelling_every_finger_is_not_reported_since_it_follows_from_a_focus_change_or_the_game_itself()
+    {
+        var input = new TouchInput();
+        var reported = new List<TouchEvent>();
+        input.Press(Vector2.Zero);
+        input.EventReported += reported.Add;
+
+        var phases = Phases(input, 2, frame => { if (frame == 1) input.CancelAll(); });
+
+        Assert.Empty(reported);
+        Assert.Equal(["Began", "Cancelled"], phases);
     }
 
     [Fact]
