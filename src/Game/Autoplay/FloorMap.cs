@@ -24,6 +24,41 @@ public sealed class FloorMap
     {
         blocks = level.Floor.Select(b => new Block(b.X - b.Width / 2f, b.Z - b.Length / 2f, b.X + b.Width / 2f, b.Z + b.Length / 2f, b.Height)).ToList();
         Crossings = FindCrossings();
+        FinishWalls = FindFinishWalls(level);
+    }
+
+    /// <summary>
+    /// The finish line's walls, which stand across the floor either side of its gate: ground no one runs over. Each is
+    /// a strip in plan, (min x, min z, max x, max z).
+    /// </summary>
+    public IReadOnlyList<(float MinX, float MinZ, float MaxX, float MaxZ)> FinishWalls { get; }
+
+    /// <summary>The strip of the finish line's gate, barred until the finish opens (see <see cref="GateOpen"/>).</summary>
+    public (float MinX, float MinZ, float MaxX, float MaxZ)? Gate { get; private set; }
+
+    /// <summary>True once the finish line has opened; until then its gate counts as wall.</summary>
+    public bool GateOpen { get; set; }
+
+    private List<(float, float, float, float)> FindFinishWalls(LevelData level)
+    {
+        var finish = new Vector2(level.Finish.X, level.Finish.Z);
+        var under = BlockAt(finish);
+        if (under < 0)
+        {
+            return [];
+        }
+        var block = blocks[under];
+        var width = block.MaxX - block.MinX;
+        var gate = Math.Clamp(width - 2f * FinishLineBuilder.PillarWidth - 2f * FinishLineBuilder.WallThickness, 2f, FinishLineBuilder.GateWidth);
+        // The pillars stand inside these strips too; the gate between them is left open.
+        var half = gate / 2f;
+        const float depth = 0.6f;
+        Gate = (finish.X - half, finish.Y - depth, finish.X + half, finish.Y + depth);
+        return
+        [
+            (float.NegativeInfinity, finish.Y - depth, finish.X - half, finish.Y + depth),
+            (finish.X + half, finish.Y - depth, float.PositiveInfinity, finish.Y + depth),
+        ];
     }
 
     /// <summary>A floor block in plan, with its top height.</summary>
@@ -53,6 +88,18 @@ public sealed class FloorMap
     /// <summary>True when the point stands on some block at least <paramref name="margin"/> inside its edges, or on the seam of two that touch.</summary>
     public bool IsOnFloor(Vector2 p, float margin = 0f)
     {
+        foreach (var (minX, minZ, maxX, maxZ) in FinishWalls)
+        {
+            if (p.X > minX - margin && p.X < maxX + margin && p.Y > minZ - margin && p.Y < maxZ + margin)
+            {
+                return false;
+            }
+        }
+        if (!GateOpen && Gate is var (gateMinX, gateMinZ, gateMaxX, gateMaxZ)
+            && p.X > gateMinX - margin && p.X < gateMaxX + margin && p.Y > gateMinZ - margin && p.Y < gateMaxZ + margin)
+        {
+            return false;
+        }
         foreach (var block in blocks)
         {
             if (block.Contains(p, margin))

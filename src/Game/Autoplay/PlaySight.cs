@@ -16,6 +16,7 @@ public sealed class PlaySight
 {
     private readonly Dictionary<AI, Vector2> lastPositions = [];
     private readonly List<SeenEnemy> enemies = [];
+    private readonly List<SeenEnemy> standing = [];
     private readonly List<SleepingCrowd> sleeping = [];
     private readonly HashSet<AI> listed = [];
     private Level? level;
@@ -25,7 +26,7 @@ public sealed class PlaySight
     /// <summary>An enemy still in play, in plan; <see cref="Velocity"/> is what it moved since the last look, per second.</summary>
     public readonly record struct SeenEnemy(AI Enemy, Vector2 Position, Vector2 Velocity, bool Awake, bool Pushed);
 
-    /// <summary>A crowd whose enemies have not been woken yet: where they stand and the volume that wakes them.</summary>
+    /// <summary>A crowd whose enemies have not been woken yet: where they stand and the volume that wakes them (null when none will).</summary>
     public readonly record struct SleepingCrowd(Vector2 Centre, int Count, BoxData? Trigger);
 
     public Level? Level => level;
@@ -52,13 +53,21 @@ public sealed class PlaySight
     /// <summary>The enemies in play this frame (the list is reused from frame to frame).</summary>
     public List<SeenEnemy> Enemies => enemies;
 
+    /// <summary>
+    /// Enemies in play that stand idle, not yet woken (the list is reused from frame to frame): a crowd with no trigger
+    /// that no other crowd wakes waits like this until the player comes and shoots it.
+    /// </summary>
+    public List<SeenEnemy> Standing => standing;
+
     /// <summary>The crowds still asleep this frame (the list is reused from frame to frame).</summary>
     public List<SleepingCrowd> Sleeping => sleeping;
 
     /// <summary>Enemies the finish line still counts.</summary>
     public int EnemiesLeft => level?.GetAICount() ?? 0;
 
-    public bool FinishOpen => level is not null && level.ThereAreNoAIsLeft() && sleeping.Count == 0;
+    /// <summary>True once the finish line has opened: no enemy counted and its trigger on (crowds never woken count for nothing).</summary>
+    public bool FinishOpen =>
+        level is not null && level.ThereAreNoAIsLeft() && level.GetFinishLine()?.trigger is { } trigger && trigger.cols.Count > 0 && trigger.cols[0].Enabled;
 
     public Vector2 FinishPoint => Data is null ? Vector2.Zero : new Vector2(Data.Finish.X, Data.Finish.Z);
 
@@ -109,6 +118,7 @@ public sealed class PlaySight
     private void SeeEnemies(float dt)
     {
         enemies.Clear();
+        standing.Clear();
         sleeping.Clear();
         if (level is null)
         {
@@ -133,12 +143,19 @@ public sealed class PlaySight
                 }
                 var p = ai.Transform.Position;
                 var plan = new Vector2(p.X, p.Z);
-                var awake = ai.SceneObject.ActiveSelf && ai.IsRunning();
+                // Running at the player, or on its way back to it after a push, even when it was never woken.
+                var awake = ai.SceneObject.ActiveSelf
+                    && (ai.IsRunning() || ai.GetAICollision() is { currentState: AICollision.State.Push } || ai.aiMovement?.navigation is { Enabled: true });
                 if (!awake)
                 {
-                    if (ai.SceneObject.ActiveSelf && !listed.Contains(ai))
+                    var inPlay = listed.Contains(ai);
+                    if (ai.SceneObject.ActiveSelf && !inPlay)
                     {
                         continue;
+                    }
+                    if (inPlay)
+                    {
+                        standing.Add(new SeenEnemy(ai, plan, Vector2.Zero, false, false));
                     }
                     asleep++;
                     sum += plan;
@@ -154,9 +171,11 @@ public sealed class PlaySight
                 var pushed = ai.GetAICollision() is { currentState: AICollision.State.Push };
                 enemies.Add(new SeenEnemy(ai, plan, velocity, true, pushed));
             }
+            // A trigger that has fired is switched off: walking into it again wakes nobody.
+            var trigger = group.trigger is { cols: [{ Enabled: true }, ..] } ? data?.Trigger : null;
             if (asleep > 0)
             {
-                sleeping.Add(new SleepingCrowd(sum / asleep, asleep, data?.Trigger));
+                sleeping.Add(new SleepingCrowd(sum / asleep, asleep, trigger));
             }
         }
     }

@@ -21,6 +21,60 @@ public sealed partial class PlayTactics
         return found;
     }
 
+    /// <summary>The widest angle, in degrees, between the directions to two threats within <paramref name="radius"/>.</summary>
+    private static float AngularSpread(List<PlaySight.SeenEnemy> threats, Vector2 me, float radius)
+    {
+        var widest = 0f;
+        for (var i = 0; i < threats.Count; i++)
+        {
+            var a = threats[i].Position - me;
+            if (a.LengthSquared() > radius * radius)
+            {
+                continue;
+            }
+            for (var j = i + 1; j < threats.Count; j++)
+            {
+                var b = threats[j].Position - me;
+                if (b.LengthSquared() <= radius * radius)
+                {
+                    widest = MathF.Max(widest, Angle(a, b));
+                }
+            }
+        }
+        return widest;
+    }
+
+    /// <summary>
+    /// Where to run from the threats: of sixteen ways round, the one that best combines going away from them with open
+    /// floor ahead (a corner is a trap) and no enemy near the way.
+    /// </summary>
+    private static Vector2 FleeWay(FloorMap floor, List<PlaySight.SeenEnemy> threats, Vector2 me, Vector2 away)
+    {
+        var best = away;
+        var bestScore = float.NegativeInfinity;
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.Tau / 16f;
+            var way = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var open = floor.FreeDistance(me, way, 0.8f, 10f);
+            var score = 2f * Vector2.Dot(way, away) + 0.4f * open;
+            foreach (var enemy in threats)
+            {
+                var (along, across) = Relative(enemy.Position - me, way);
+                if (along > 0f && along < 6f && MathF.Abs(across) < 2f)
+                {
+                    score -= 3f * (6f - along) / 6f;
+                }
+            }
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = way;
+            }
+        }
+        return best;
+    }
+
     private void Fight(FloorMap floor, List<PlaySight.SeenEnemy> threats, float now, float held)
     {
         var me = sight.PlayerPosition;
@@ -44,7 +98,7 @@ public sealed partial class PlayTactics
         foreach (var enemy in threats)
         {
             var (along, across) = Relative(Predict(enemy, 0.2f) - me, facing);
-            if (along > 0.3f && along < reach && MathF.Abs(across) < MathF.Max(width, 1f) / 2f + 0.45f)
+            if (along > RollStart(width) - 0.8f && along < reach && MathF.Abs(across) < MathF.Max(width, 1f) / 2f + 0.45f)
             {
                 inPath++;
                 nearestInPath = MathF.Min(nearestInPath, along);
@@ -65,19 +119,20 @@ public sealed partial class PlayTactics
         var toNearest = Predict(nearest, 0.2f) - me;
         var (nearAlong, nearAcross) = Relative(toNearest, facing);
         var coming = nearestDistance < FleeDistance && !(nearAlong > 0.3f && MathF.Abs(nearAcross) < MathF.Max(width, 1f) / 2f + 0.45f);
-        if (coming)
+        // Crowds closing in from several sides at once: run so that they all come from behind, then turn on them.
+        var surrounded = nearestDistance < SurroundRadius && AngularSpread(threats, me, SurroundRadius) > SurroundAngle;
+        // Once running, keep running until there is room to turn round (a turn costs a few tenths of a second).
+        fleeing = coming || surrounded || (fleeing && nearestDistance < RoomToTurn);
+        if (fleeing)
         {
             var away = Vector2.Zero;
             foreach (var enemy in threats)
             {
                 var from = me - enemy.Position;
                 var distance = MathF.Max(0.3f, from.Length());
-                if (distance < 6f)
-                {
-                    away += from / (distance * distance);
-                }
+                away += from / (distance * distance);
             }
-            Steer(floor, away.LengthSquared() > 1e-8f ? Vector2.Normalize(away) : -facing, "flee");
+            Steer(floor, FleeWay(floor, threats, me, away.LengthSquared() > 1e-8f ? Vector2.Normalize(away) : -facing), coming ? "flee" : "draw them out");
             return;
         }
         var aim = Vector2.Normalize(toNearest);

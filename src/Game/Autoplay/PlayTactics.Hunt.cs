@@ -6,12 +6,12 @@ namespace Game.Autoplay;
 public sealed partial class PlayTactics
 {
     /// <summary>Enemies that cannot reach the player (over a gap, or standing still): go to where a shot reaches them, and shoot.</summary>
-    private bool Hunt(FloorMap floor, float now, float held)
+    private bool Hunt(FloorMap floor, List<PlaySight.SeenEnemy> targets, float now, float held)
     {
         var me = sight.PlayerPosition;
         PlaySight.SeenEnemy? target = null;
         var best = float.PositiveInfinity;
-        foreach (var enemy in sight.Enemies)
+        foreach (var enemy in targets)
         {
             var distance = Vector2.Distance(enemy.Position, me);
             if (distance < best)

@@ -51,13 +51,28 @@ public sealed partial class PlayTactics
         }
         var me = sight.PlayerPosition;
         var facing = sight.PlayerFacing;
-        // Keep the margin from the edges, or whatever is left of it when already closer.
+        direction = TurnTowards(floor, me, facing, direction / length) * length;
+        // Keep the margin from the edges, or whatever is left of it when already closer; cornered, settle for less.
         var margin = MathF.Min(0.6f, MathF.Max(0.05f, floor.EdgeDistance(me, 1f) - 0.1f));
+        foreach (var share in (ReadOnlySpan<float>)[1f, 0.5f, 0.2f])
+        {
+            if (SafeSteer(floor, me, facing, direction, margin * share) is { } safe)
+            {
+                finger.Steer(safe);
+                return;
+            }
+        }
+        finger.Steer(Vector2.Zero);
+    }
+
+    /// <summary>The wanted steer, or the nearest turn of it (at full or half strength) that keeps the player <paramref name="margin"/> inside the floor.</summary>
+    private static Vector2? SafeSteer(FloorMap floor, Vector2 me, Vector2 facing, Vector2 direction, float margin)
+    {
         if (RunPrediction.StaysOnFloor(floor, me, facing, direction, SafetyHorizon, margin))
         {
-            finger.Steer(direction);
-            return;
+            return direction;
         }
+        var length = direction.Length();
         var unit = direction / length;
         for (var turn = 15; turn <= 180; turn += 15)
         {
@@ -69,13 +84,31 @@ public sealed partial class PlayTactics
                 {
                     if (RunPrediction.StaysOnFloor(floor, me, facing, turned * strength, SafetyHorizon, margin))
                     {
-                        finger.Steer(turned * strength);
-                        return;
+                        return turned * strength;
                     }
                 }
             }
         }
-        finger.Steer(Vector2.Zero);
+        return null;
+    }
+
+    /// <summary>
+    /// The joystick way that turns the player to <paramref name="aim"/> soonest: the aim itself, or for a way behind the
+    /// player a push to the side first (pulling straight back never turns), the side with more floor.
+    /// </summary>
+    private static Vector2 TurnTowards(FloorMap floor, Vector2 me, Vector2 facing, Vector2 aim)
+    {
+        if (Vector2.Dot(facing, aim) > -0.7f)
+        {
+            return aim;
+        }
+        var left = new Vector2(-facing.Y, facing.X);
+        var side = facing.X * aim.Y - facing.Y * aim.X;
+        if (MathF.Abs(side) < 0.2f)
+        {
+            side = floor.FreeDistance(me, left, 0.5f, 6f) >= floor.FreeDistance(me, -left, 0.5f, 6f) ? 1f : -1f;
+        }
+        return side >= 0f ? left : -left;
     }
 
     private static Vector2 Predict(PlaySight.SeenEnemy enemy, float seconds) => enemy.Position + enemy.Velocity * seconds;

@@ -33,6 +33,14 @@ public sealed partial class PlayTactics(PlaySight sight, AutoplayFinger finger)
     /// <summary>An enemy this close, outside the roll's path, makes the player run.</summary>
     private const float FleeDistance = 2.6f;
 
+    /// <summary>Threats this near, coming from directions wider apart than <see cref="SurroundAngle"/>, make the player run to line them up.</summary>
+    private const float SurroundRadius = 9f;
+
+    private const float SurroundAngle = 75f;
+
+    /// <summary>A player on the run turns back once the nearest enemy is this far behind.</summary>
+    private const float RoomToTurn = 6.5f;
+
     /// <summary>How far ahead, in seconds of running, a steer must keep the player on the ground: about a quarter turn.</summary>
     private const float SafetyHorizon = 0.3f;
 
@@ -41,6 +49,7 @@ public sealed partial class PlayTactics(PlaySight sight, AutoplayFinger finger)
     private RoutePlanner? route;
     private FloorMap? routeFloor;
     private string doing = "";
+    private bool fleeing;
     private readonly List<PlaySight.SeenEnemy> threatBuffer = [];
 
     /// <summary>Where the finger goes down; the autoplay picks a spot that no button covers.</summary>
@@ -52,12 +61,26 @@ public sealed partial class PlayTactics(PlaySight sight, AutoplayFinger finger)
     /// <summary>What the autoplay is doing now, in a word or two.</summary>
     public string Doing => doing;
 
+    /// <summary>How far ahead of the player a roll of <paramref name="width"/> starts to roll: it is carried from 1.5 to 3 ahead as it widens from 1 to 3.</summary>
+    private static float RollStart(float width) => 1.5f + 0.75f * Math.Clamp(width - 1f, 0f, 2f);
+
+    private static float NearestDistance(List<PlaySight.SeenEnemy> enemies, Vector2 from)
+    {
+        var best = float.PositiveInfinity;
+        foreach (var enemy in enemies)
+        {
+            best = MathF.Min(best, Vector2.Distance(enemy.Position, from));
+        }
+        return best;
+    }
+
     public void Reset()
     {
         releasedAt = -10f;
         route = null;
         routeFloor = null;
         doing = "";
+        fleeing = false;
     }
 
     public void Act(float now)
@@ -81,6 +104,7 @@ public sealed partial class PlayTactics(PlaySight sight, AutoplayFinger finger)
             return;
         }
         var held = now - pressedAt;
+        floor.GateOpen = sight.FinishOpen;
         var me = sight.PlayerPosition;
         var myBlock = floor.BlockAt(me);
         if (route!.IsCrossing)
@@ -94,13 +118,20 @@ public sealed partial class PlayTactics(PlaySight sight, AutoplayFinger finger)
             Fight(floor, threats, now, held);
             return;
         }
-        if (Hunt(floor, now, held))
+        // Awake ones first, over a gap: the way on may lead through where they wait.
+        if (Hunt(floor, sight.Enemies, now, held))
         {
             return;
         }
-        if (NextCrowd() is { } crowd)
+        var crowd = NextCrowd();
+        var crowdGoal = crowd?.Trigger is { } t ? new Vector2(t.X, t.Z) : crowd?.Centre;
+        // Enemies standing idle nearer than the next crowd are shot on the way, not run into.
+        if ((crowdGoal is null || NearestDistance(sight.Standing, me) < Vector2.Distance(crowdGoal.Value, me)) && Hunt(floor, sight.Standing, now, held))
         {
-            var goal = crowd.Trigger is { } t ? new Vector2(t.X, t.Z) : crowd.Centre;
+            return;
+        }
+        if (crowdGoal is { } goal)
+        {
             FollowRoute(floor, goal, "to crowd");
             return;
         }
