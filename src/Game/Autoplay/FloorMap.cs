@@ -31,7 +31,7 @@ public sealed class FloorMap
     /// The finish line's walls, which stand across the floor either side of its gate: ground no one runs over. Each is
     /// a strip in plan, (min x, min z, max x, max z).
     /// </summary>
-    public IReadOnlyList<(float MinX, float MinZ, float MaxX, float MaxZ)> FinishWalls { get; }
+    public (float MinX, float MinZ, float MaxX, float MaxZ)[] FinishWalls { get; }
 
     /// <summary>The strip of the finish line's gate, barred until the finish opens (see <see cref="GateOpen"/>).</summary>
     public (float MinX, float MinZ, float MaxX, float MaxZ)? Gate { get; private set; }
@@ -39,7 +39,7 @@ public sealed class FloorMap
     /// <summary>True once the finish line has opened; until then its gate counts as wall.</summary>
     public bool GateOpen { get; set; }
 
-    private List<(float, float, float, float)> FindFinishWalls(LevelData level)
+    private (float, float, float, float)[] FindFinishWalls(LevelData level)
     {
         var finish = new Vector2(level.Finish.X, level.Finish.Z);
         var under = BlockAt(finish);
@@ -88,8 +88,9 @@ public sealed class FloorMap
     /// <summary>True when the point stands on some block at least <paramref name="margin"/> inside its edges, or on the seam of two that touch.</summary>
     public bool IsOnFloor(Vector2 p, float margin = 0f)
     {
-        foreach (var (minX, minZ, maxX, maxZ) in FinishWalls)
+        for (var i = 0; i < FinishWalls.Length; i++)
         {
+            var (minX, minZ, maxX, maxZ) = FinishWalls[i];
             if (p.X > minX - margin && p.X < maxX + margin && p.Y > minZ - margin && p.Y < maxZ + margin)
             {
                 return false;

@@ -70,7 +70,7 @@ public sealed class TouchInput
     /// <summary>True when the finger is down or has events waiting.</summary>
     public bool IsDown(int fingerId = 0)
     {
-        var finger = fingers.Find(f => f.Id == fingerId);
+        var finger = FindFinger(fingerId);
         return finger is not null && finger.IsDown;
     }
 
@@ -89,9 +89,22 @@ public sealed class TouchInput
         fingers.RemoveAll(static f => f.Phase is null && f.Events.Count == 0);
     }
 
+    // A plain loop: a search with a lambda would allocate on every event.
+    private Finger? FindFinger(int fingerId)
+    {
+        for (var i = 0; i < fingers.Count; i++)
+        {
+            if (fingers[i].Id == fingerId)
+            {
+                return fingers[i];
+            }
+        }
+        return null;
+    }
+
     private void Enqueue(int fingerId, TouchEventKind kind, Vector2? position)
     {
-        var finger = fingers.Find(f => f.Id == fingerId);
+        var finger = FindFinger(fingerId);
         if (finger is null)
         {
             finger = new Finger(fingerId);
