@@ -12,8 +12,25 @@ public class FloorReadingTests
         FileName = "test.json",
         Theme = LevelThemeKind.Grass,
         Floor = blocks.Select(b => new FloorBlockData(b.X, b.Z, b.Width, b.Length, 0f, 1f, FloorMaterialSlot.Base)).ToList(),
-        Finish = new PointData(0f, 0f),
+        // Past the far end of every floor here, so the finish line's walls stand nowhere near the points tested.
+        Finish = new PointData(0f, 1000f),
     };
+
+    [Theory]
+    [InlineData(0f, 50f, false, false)]
+    [InlineData(0f, 50f, true, true)]
+    [InlineData(1.5f, 50.3f, true, true)]
+    [InlineData(4f, 50f, true, false)]
+    [InlineData(-6f, 50.4f, true, false)]
+    [InlineData(-6f, 52f, false, true)]
+    [InlineData(0f, 47f, false, true)]
+    public void The_finish_lines_walls_are_no_floor_and_its_gate_only_once_it_has_opened(float x, float z, bool open, bool expected)
+    {
+        // A 14-wide floor: the gate is 5 wide at the finish point (0, 50), walls out to the edges either side of it.
+        var floor = new FloorMap(Level((0f, 30f, 14f, 70f)) with { Finish = new PointData(0f, 50f) }) { GateOpen = open };
+
+        Assert.Equal(expected, floor.IsOnFloor(new Vector2(x, z)));
+    }
 
     // Two blocks along z with a gap between them of the given width: the first ends at z 20.
     private static FloorMap Gapped(float gap) => new(Level((0f, 10f, 10f, 20f), (0f, 20f + gap + 10f, 10f, 20f)));
