@@ -1,3 +1,4 @@
+using Game.Common;
 using Game.Flow;
 using Platform.Input;
 using Platform.Objects;
@@ -9,7 +10,7 @@ public class StartOnTap : Component
 {
     protected override void OnFrame()
     {
-        if (GameManager.self is not { } game)
+        if (this.Expect(GameManager.self, nameof(GameManager.StartGame)) is not { } game)
         {
             return;
         }

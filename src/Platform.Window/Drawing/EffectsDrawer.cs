@@ -23,6 +23,10 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         BeginSpots();
         foreach (var shadow in shadows)
         {
+            if (!shadow.HasGround)
+            {
+                continue;
+            }
             var position = shadow.Transform.Position;
             var ground = shadow.GroundHeight ?? position.Y;
             var height = MathF.Max(0f, position.Y - ground);
