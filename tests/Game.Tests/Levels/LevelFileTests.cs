@@ -48,6 +48,10 @@ public class LevelFileTests
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30, "material": "gold" } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: floor[0].material: expected one of \"base\", \"snow\", \"snowx2\", \"topexposed\", got \"gold\"")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "water": 3 }""", "bad.json: water: expected false (no water) or an object")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "scenery": [ { "kind": "castle", "x": 0, "z": 0 } ] }""", "bad.json: scenery[0].kind: expected one of \"tree\"")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "scenery": [ { "kind": "rock", "x": 9, "z": 10 } ] }""", "bad.json: scenery[0]: expected the scenery to stand on a floor block")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "scenery": [ { "kind": "crate", "x": 0, "z": 10, "destructible": true, "breakable": true } ] }""", "bad.json: scenery[0].breakable: expected either \"destructible\" or \"breakable\", not both")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "scenery": [ { "kind": "crate", "x": 0, "z": 10, "breakable": true, "minRollSize": 2 } ] }""", "bad.json: scenery[0].minRollSize: expected only on destructible scenery")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "scenery": [ { "kind": "crate", "x": 0, "z": 10, "destructible": true, "minRollSize": 0 } ] }""", "bad.json: scenery[0].minRollSize: expected a number from 0.1 to 20, got 0")]
     public void A_broken_file_names_the_file_the_field_and_what_was_expected(string text, string expectedStart)
     {
         var read = LevelFileReader.Read("bad.json", text);
