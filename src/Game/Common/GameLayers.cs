@@ -48,12 +48,16 @@ public static class GameLayers
         {
             layers.SetCollision(Projectile, layer, layer is ShatteredPieces or Breakables);
         }
-        // Debris falls on the floor and on itself; it never blocks the player or a roll.
+        // Debris lands on the floor and on standing scenery; it never blocks the player or a roll, and pieces pass
+        // through each other, so fragments that start face to face (and pre-cut pieces whose boxes overlap) cost no
+        // contacts and do not burst apart.
         foreach (var debris in stackalloc[] { ShatteredPieces, Fragments })
         {
             layers.SetCollision(debris, Player, false);
             layers.SetCollision(debris, Spiral, false);
             layers.SetCollision(debris, ShotSpiral, false);
+            layers.SetCollision(debris, ShatteredPieces, false);
+            layers.SetCollision(debris, Fragments, false);
         }
     }
 

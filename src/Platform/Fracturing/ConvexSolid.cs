@@ -134,7 +134,8 @@ public sealed class ConvexSolid
                     onPlane.Add(crossing);
                 }
             }
-            if (corners.Count >= 3 && PlanarHull.Of(corners, face.Normal, Tolerance) is { } polygon)
+            // Clipping a convex polygon keeps it convex and in order; only corners that fell together go.
+            if (Distinct(corners, Tolerance) is { } polygon)
             {
                 kept.Add(face with { Points = polygon });
             }
@@ -144,6 +145,25 @@ public sealed class ConvexSolid
             kept.Add(new ConvexFace(cap, normal, IsCut: true));
         }
         return kept.Count >= 4 ? new ConvexSolid(kept, Tolerance) : null;
+    }
+
+    /// <summary>The polygon's corners without those that repeat the one before (closer than the tolerance); null when fewer than three remain.</summary>
+    private static Vector3[]? Distinct(List<Vector3> corners, float tolerance)
+    {
+        var limit = tolerance * tolerance;
+        var count = 0;
+        for (var i = 0; i < corners.Count; i++)
+        {
+            if (count == 0 || Vector3.DistanceSquared(corners[count - 1], corners[i]) > limit)
+            {
+                corners[count++] = corners[i];
+            }
+        }
+        while (count > 1 && Vector3.DistanceSquared(corners[count - 1], corners[0]) <= limit)
+        {
+            count--;
+        }
+        return count >= 3 ? corners.GetRange(0, count).ToArray() : null;
     }
 
     /// <summary>True when the point lies inside every face's plane, or no farther out than <paramref name="margin"/> (negative: that deep inside).</summary>
@@ -189,7 +209,13 @@ public sealed class ConvexSolid
     }
 
     /// <summary>The corners of the faces, each once (corners closer than the tolerance count as one).</summary>
-    public List<Vector3> Corners()
+    public List<Vector3> Corners() => Corners(null);
+
+    /// <summary>
+    /// The corners of the faces, each once; when <paramref name="faceCorners"/> is given it is filled, face after face,
+    /// with the index in the result of every corner of every face.
+    /// </summary>
+    public List<Vector3> Corners(List<int>? faceCorners)
     {
         var corners = new List<Vector3>();
         var limit = Tolerance * Tolerance * 100f;
@@ -197,10 +223,21 @@ public sealed class ConvexSolid
         {
             foreach (var point in face.Points)
             {
-                if (!corners.Exists(known => Vector3.DistanceSquared(known, point) <= limit))
+                var found = -1;
+                for (var i = 0; i < corners.Count; i++)
                 {
+                    if (Vector3.DistanceSquared(corners[i], point) <= limit)
+                    {
+                        found = i;
+                        break;
+                    }
+                }
+                if (found < 0)
+                {
+                    found = corners.Count;
                     corners.Add(point);
                 }
+                faceCorners?.Add(found);
             }
         }
         return corners;

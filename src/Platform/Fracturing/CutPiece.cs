@@ -53,15 +53,34 @@ public sealed record CutPiece(ConvexSolid Solid, int Part, float Volume, Vector3
     }
 
     /// <summary>The piece's corners with its centre of mass at the origin: the points of its convex collider.</summary>
-    public Vector3[] HullPoints()
+    public Vector3[] HullPoints() => Hull().Points;
+
+    /// <summary>
+    /// The piece's corners with its centre of mass at the origin, and its surface as triangles of three corner indices
+    /// each, wound outward: what a convex collider needs to weigh the piece exactly.
+    /// </summary>
+    public (Vector3[] Points, int[] Triangles) Hull()
     {
-        var corners = Solid.Corners();
+        var faceCorners = new List<int>();
+        var corners = Solid.Corners(faceCorners);
         var points = new Vector3[corners.Count];
         for (var i = 0; i < corners.Count; i++)
         {
             points[i] = corners[i] - Centroid;
         }
-        return points;
+        var triangles = new List<int>(faceCorners.Count * 3);
+        var start = 0;
+        foreach (var face in Solid.Faces)
+        {
+            for (var i = 1; i + 1 < face.Points.Length; i++)
+            {
+                triangles.Add(faceCorners[start]);
+                triangles.Add(faceCorners[start + i]);
+                triangles.Add(faceCorners[start + i + 1]);
+            }
+            start += face.Points.Length;
+        }
+        return (points, [.. triangles]);
     }
 
     /// <summary>The box around the piece with its centre of mass at the origin.</summary>

@@ -124,7 +124,8 @@ public sealed class Fracture : Component
         item.Transform.SetParent(Transform.Parent, keepWorldPose: true);
         item.AddComponent<MeshFilter>(f => f.Mesh = piece.ToMesh(item.Name, InteriorShade));
         var renderer = item.AddComponent<MeshRenderer>(r => r.Material = material);
-        var collider = item.AddComponent<ConvexCollider>(c => c.Points = piece.HullPoints());
+        var (points, surface) = piece.Hull();
+        var collider = item.AddComponent<ConvexCollider>(c => c.SetHull(points, surface));
         var spin = Engine.Random.InsideUnitSphere() * SpinSpeed;
         var body = item.AddComponent<Rigidbody>(b =>
         {

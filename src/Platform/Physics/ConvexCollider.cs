@@ -12,6 +12,7 @@ namespace Platform.Physics;
 public sealed class ConvexCollider : Collider
 {
     private Vector3[] points = [];
+    private int[]? triangles;
 
     /// <summary>
     /// The points whose hull is the collider, in local space before scale; a copy is kept. Points inside the hull cost
@@ -21,21 +22,30 @@ public sealed class ConvexCollider : Collider
     public IReadOnlyList<Vector3> Points
     {
         get => points;
-        set
+        set => SetHull(value ?? [], null);
+    }
+
+    /// <summary>
+    /// Sets the points together with the hull's surface: <paramref name="surface"/> holds three indices into
+    /// <paramref name="hullPoints"/> per triangle, wound as a mesh's are (outward normal (b − a) × (c − a)), closed.
+    /// The body then weighs and turns exactly as the solid does, and setting up the collider is cheap; with points
+    /// alone the weight is estimated by sampling the hull, which costs a fraction of a millisecond each time.
+    /// </summary>
+    public void SetHull(IReadOnlyList<Vector3> hullPoints, IReadOnlyList<int>? surface)
+    {
+        points = [.. hullPoints];
+        triangles = surface is null ? null : [.. surface];
+        if (Shape?.OriginalShape is HullShape hull)
         {
-            points = [.. value ?? []];
-            if (Shape?.OriginalShape is HullShape hull)
-            {
-                hull.SetPoints(points);
-            }
-            MarkGeometryDirty();
+            hull.SetPoints(points, triangles);
         }
+        MarkGeometryDirty();
     }
 
     internal override RigidBodyShape CreatePrimitive()
     {
         var hull = new HullShape();
-        hull.SetPoints(points);
+        hull.SetPoints(points, triangles);
         return hull;
     }
 

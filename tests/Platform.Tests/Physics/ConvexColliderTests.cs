@@ -38,6 +38,42 @@ public class ConvexColliderTests
         Assert.Equal(1f, Reach(scene, new Vector3(20f, 0f, 0f)), 1e-3f);
     }
 
+    /// <summary>The cube's six faces as two triangles each, wound outward as a mesh's are.</summary>
+    private static readonly int[] CubeSurface = CubeTriangles();
+
+    private static int[] CubeTriangles()
+    {
+        var triangles = new List<int>();
+        var cube = Platform.Rendering.PrimitiveMeshes.Cube();
+        var corners = cube.Vertices.ToArray();
+        foreach (var index in cube.Triangles)
+        {
+            triangles.Add(Array.FindIndex(CubeCorners, c => Vector3.DistanceSquared(c, corners[index]) < 1e-8f));
+        }
+        return [.. triangles];
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hull_weighs_as_the_solid_box_it_spans_at_any_scale(bool withSurface)
+    {
+        var hull = new Platform.Physics.Internal.HullShape();
+        hull.SetPoints(CubeCorners, withSurface ? CubeSurface : null);
+        hull.SetScale(new Vector3(2f, 1f, 3f));
+
+        hull.CalculateMassInertia(out var inertia, out var centre, out var mass);
+
+        // A box 2 × 1 × 3: volume 6, and about its middle m (b² + c²) / 12 along each axis.
+        var tolerance = withSurface ? 1e-4f : 0.05f;
+        Assert.Equal(6f, mass, 6f * tolerance);
+        Assert.Equal(0f, ((Vector3)centre).Length(), 1e-3f);
+        Assert.Equal(6f * (1f + 9f) / 12f, inertia.M11, 5f * tolerance);
+        Assert.Equal(6f * (4f + 9f) / 12f, inertia.M22, 6.5f * tolerance);
+        Assert.Equal(6f * (4f + 1f) / 12f, inertia.M33, 2.5f * tolerance);
+        Assert.Equal(0f, inertia.M12, 1e-2f);
+    }
+
     [Fact]
     public void A_hull_body_falls_rests_and_turns_as_a_box_of_the_same_size_does()
     {

@@ -25,8 +25,12 @@ internal sealed class HullShape : RigidBodyShape
 
     public Vector3 Scale => scale;
 
-    /// <summary>Takes a new point set (the array is kept, not copied) and measures it at unit scale.</summary>
-    public void SetPoints(Vector3[] newPoints)
+    /// <summary>
+    /// Takes a new point set (the array is kept, not copied) and measures it at unit scale: exactly from
+    /// <paramref name="triangles"/> when given (the hull's surface, three point indices each, wound outward), else by
+    /// sampling the hull.
+    /// </summary>
+    public void SetPoints(Vector3[] newPoints, int[]? triangles = null)
     {
         points = newPoints.Length > 0 ? newPoints : [Vector3.Zero];
         pointsChanged = true;
@@ -36,6 +40,10 @@ internal sealed class HullShape : RigidBodyShape
             sum += point;
         }
         unitCenter = sum / points.Length;
+        if (triangles is { Length: >= 12 } && Measure(triangles))
+        {
+            return;
+        }
         var previousScale = scale;
         scale = Vector3.One;
         ShapeHelper.CalculateMassInertia(this, out var inertia, out var centroid, out var volume, 3);
@@ -55,6 +63,44 @@ internal sealed class HullShape : RigidBodyShape
             half - inertia.M11, -inertia.M12, -inertia.M13,
             half - inertia.M22, -inertia.M23,
             half - inertia.M33);
+    }
+
+    /// <summary>Volume, centroid and second moment of a closed surface, summed over the tetrahedra from the origin to each triangle.</summary>
+    private bool Measure(int[] triangles)
+    {
+        var volume = 0f;
+        var first = Vector3.Zero;
+        float xx = 0f, yy = 0f, zz = 0f, xy = 0f, xz = 0f, yz = 0f;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            if ((uint)triangles[i] >= (uint)points.Length || (uint)triangles[i + 1] >= (uint)points.Length || (uint)triangles[i + 2] >= (uint)points.Length)
+            {
+                return false;
+            }
+            var a = points[triangles[i]];
+            var b = points[triangles[i + 1]];
+            var c = points[triangles[i + 2]];
+            var v = Vector3.Dot(a, Vector3.Cross(b - a, c - a)) / 6f;
+            var s = a + b + c;
+            volume += v;
+            first += v * s / 4f;
+            // ∫ r rᵀ over a tetrahedron with a corner at the origin: V/20 · (a aᵀ + b bᵀ + c cᵀ + s sᵀ).
+            var k = v / 20f;
+            xx += k * (a.X * a.X + b.X * b.X + c.X * c.X + s.X * s.X);
+            yy += k * (a.Y * a.Y + b.Y * b.Y + c.Y * c.Y + s.Y * s.Y);
+            zz += k * (a.Z * a.Z + b.Z * b.Z + c.Z * c.Z + s.Z * s.Z);
+            xy += k * (a.X * a.Y + b.X * b.Y + c.X * c.Y + s.X * s.Y);
+            xz += k * (a.X * a.Z + b.X * b.Z + c.X * c.Z + s.X * s.Z);
+            yz += k * (a.Y * a.Z + b.Y * b.Z + c.Y * c.Z + s.Y * s.Z);
+        }
+        if (!(volume > 1e-12f) || !float.IsFinite(volume))
+        {
+            return false;
+        }
+        unitVolume = volume;
+        unitCentroid = first / volume;
+        unitSecondMoment = new JSymmetricMatrix(xx, xy, xz, yy, yz, zz);
+        return true;
     }
 
     /// <summary>Sets the scale; true when it or the points changed since the last call.</summary>
