@@ -27,7 +27,7 @@ public static class TutorialHintsBuilder
     private static readonly Color HandColour = new(1f, 1f, 1f, 0f);
 
     /// <summary>The press and the shots happen near the bottom; the way ahead and the sides are read in the middle.</summary>
-    private static readonly Vector2 LowerAnchor = new(0.5f, 0.27f);
+    private static readonly Vector2 LowerAnchor = new(0.5f, 0.13f);
     private static readonly Vector2 MiddleAnchor = new(0.5f, 0.6f);
 
     public static TutorialHints Build(SceneObject parent) => parent.Engine.Construct(() =>
