@@ -77,7 +77,8 @@ public static class StatsReport
     /// <summary>A bar of <see cref="BarWidth"/> characters, filled to the nearest character.</summary>
     public static string Bar(double fraction)
     {
-        var filled = (int)Math.Round(Math.Clamp(fraction, 0d, 1d) * BarWidth, MidpointRounding.AwayFromZero);
+        var clamped = double.IsNaN(fraction) ? 0d : Math.Clamp(fraction, 0d, 1d);
+        var filled = (int)Math.Round(clamped * BarWidth, MidpointRounding.AwayFromZero);
         return new string(Filled, filled) + new string(Empty, BarWidth - filled);
     }
 
