@@ -9,10 +9,10 @@ internal sealed record CommandLine
         usage: Game [options]
           (no options)          play in a window (540x960, resizable)
           --headless            no window; frames of 1/60 s of game time, as fast as the machine allows
-          --seconds S           quit after S seconds (exit code 0)
-          --level N             play level N (1-based) instead of the stored one
-          --data-dir DIR        where preferences, analytics events and the log live
-                                (default: the user's data folder)
+          --seconds S           quit after S seconds (exit code 0; time spent paused counts); without it a
+                                headless run goes on until stopped
+          --level N             play level N (1-based) in this run; the stored progress is kept
+          --data-dir DIR        where the preferences and the log live (default: the user's data folder)
           --seed N              the random seed (default: taken from the clock, printed at exit)
           --screenshot FILE     in the window, save a PNG of the window at game time --at S, then quit
           --at S                the time of the screenshot, in seconds (default 1)
@@ -25,6 +25,7 @@ internal sealed record CommandLine
           --help                show this list
         Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
+        Exit codes: 0 done, 1 the game could not run, 2 a bad option, 130 stopped by Ctrl+C, 143 by SIGTERM.
         """;
 
     public bool Help { get; init; }

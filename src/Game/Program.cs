@@ -52,6 +52,12 @@ if (options.Keys is not null)
 // Scripts and time limits follow the run's clock, which a pause does not stop.
 var scripts = new InputScripts(touches, keys);
 
+if (options.DataDirectory is { } chosenFolder && DataFolder.FileInTheWay(chosenFolder) is { } fileInTheWay)
+{
+    Console.Error.WriteLine($"option --data-dir: {fileInTheWay}");
+    return 2;
+}
+
 if (!options.Headless && !WindowHost.HasDisplay())
 {
     Console.Error.WriteLine("no display to open a window on (DISPLAY is not set); run with --headless to play without a window");
@@ -88,6 +94,7 @@ else
     engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
 }
 
+using var stopSignals = new StopSignals(engine);
 long frames;
 var exitCode = 0;
 if (options.Headless)
@@ -118,4 +125,4 @@ else
 }
 
 Console.WriteLine(RunSummary.Build(engine, frames, seed));
-return exitCode;
+return stopSignals.ExitCode ?? exitCode;

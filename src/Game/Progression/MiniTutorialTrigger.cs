@@ -13,7 +13,7 @@ public class MiniTutorialTrigger : MagicCollision
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != TutorialTrigger.PlayerTag)
+        if (other.SceneObject.Tag != GameTags.Player)
         {
             return;
         }

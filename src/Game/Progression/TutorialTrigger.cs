@@ -9,13 +9,11 @@ namespace Game.Progression;
 /// </summary>
 public class TutorialTrigger : MagicCollision
 {
-    public const string PlayerTag = "Player";
-
     public int step;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag != PlayerTag)
+        if (other.SceneObject.Tag != GameTags.Player)
         {
             return;
         }

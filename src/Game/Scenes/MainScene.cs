@@ -29,6 +29,10 @@ public static class MainScene
         AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
+        managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Before the player, whose skin is taken from the manager on creation.
+        var skins = engine.CreateObject("Skins");
+        skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
@@ -51,6 +55,7 @@ public static class MainScene
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
+        SkinsPanel.Build(ui);
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);

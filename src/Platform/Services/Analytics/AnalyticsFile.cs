@@ -12,18 +12,22 @@ namespace Platform.Services.Analytics;
 /// </summary>
 public sealed class AnalyticsFile(string filePath, Log log, TimeProvider? clock = null) : IAnalyticsService
 {
+    /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
 
     private readonly TimeProvider clock = clock ?? TimeProvider.System;
     private readonly List<AnalyticsEvent> unwritten = [];
 
+    /// <summary>The file the events are appended to.</summary>
     public string FilePath { get; } = filePath;
 
     /// <summary>Events that could not be written yet, oldest first; they go out with the next event.</summary>
     public IReadOnlyList<AnalyticsEvent> Unwritten => unwritten;
 
+    /// <inheritdoc/>
     public void GameStarted(string level) => Append(AnalyticsEvent.Started(level, clock.GetUtcNow()));
 
+    /// <inheritdoc/>
     public void GameFinished(bool completed, float score, string level, IReadOnlyDictionary<string, double>? properties) =>
         Append(AnalyticsEvent.Finished(completed, score, level, properties, clock.GetUtcNow()));
 

@@ -12,6 +12,7 @@ public sealed record AnalyticsFileContents(IReadOnlyList<AnalyticsEvent> Events,
 /// </summary>
 public static class AnalyticsFileReader
 {
+    /// <summary>Reads the file at <paramref name="path"/>; a file that cannot be opened gives one problem and no events.</summary>
     public static AnalyticsFileContents Read(string path)
     {
         var name = Path.GetFileName(path);

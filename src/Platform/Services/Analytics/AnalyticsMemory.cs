@@ -9,8 +9,10 @@ public sealed class AnalyticsMemory(TimeProvider? clock = null) : IAnalyticsServ
     /// <summary>Every event reported so far, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
+    /// <inheritdoc/>
     public void GameStarted(string level) => events.Add(AnalyticsEvent.Started(level, clock.GetUtcNow()));
 
+    /// <inheritdoc/>
     public void GameFinished(bool completed, float score, string level, IReadOnlyDictionary<string, double>? properties) =>
         events.Add(AnalyticsEvent.Finished(completed, score, level, properties, clock.GetUtcNow()));
 }
