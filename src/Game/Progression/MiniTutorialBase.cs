@@ -39,12 +39,10 @@ public class MiniTutorialBase : Component
                 EnableObjs(objsToEnableOnStep1);
                 break;
             case 2:
-                DisableObjs(objsToDisableOnStep2);
-                EnableObjs(objsToEnableOnStep2);
+                Switch(objsToDisableOnStep2, objsToEnableOnStep2);
                 break;
             case 3:
-                DisableObjs(objsToDisableOnStep3);
-                EnableObjs(objsToEnableOnStep3);
+                Switch(objsToDisableOnStep3, objsToEnableOnStep3);
                 break;
         }
     }

@@ -5,8 +5,8 @@ namespace Game.Progression;
 
 /// <summary>
 /// The first level's tutorial in numbered steps, each hiding some objects and showing others, and the mini tutorials
-/// tied to later levels. Step 3 reached records the tutorial as completed under <see cref="tutorialPlayerPref"/>.
-/// These are the unguarded forms; <see cref="Tutorial"/> guards them with its switches.
+/// tied to later levels. These are the unguarded forms; <see cref="Tutorial"/> guards them with its switches and
+/// records the first-level tutorial as completed under <see cref="tutorialPlayerPref"/> once step 3 is reached.
 /// </summary>
 public class TutorialBase : Component
 {
@@ -129,12 +129,6 @@ public class TutorialBase : Component
         }
         Engine.Log.Write($"no mini tutorial at index {index} (the list has {MiniTutorials.Count})");
         return null;
-    }
-
-    protected static void Switch(List<SceneObject?> toHide, List<SceneObject?> toShow)
-    {
-        TutorialObjects.DisableObjs(toHide);
-        EnableObjs(toShow);
     }
 
     private void SetTutorialPlayerPref(int status) => Engine.Preferences.SetInt(tutorialPlayerPref, status);

@@ -39,4 +39,11 @@ public static class TutorialObjects
             }
         }
     }
+
+    /// <summary>A step's change: hides one list, then shows the other.</summary>
+    public static void Switch(List<SceneObject?> toHide, List<SceneObject?> toShow)
+    {
+        DisableObjs(toHide);
+        EnableObjs(toShow);
+    }
 }
