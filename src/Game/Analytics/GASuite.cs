@@ -72,13 +72,9 @@ public class GASuite : Component
             return;
         }
         levelFixed = true;
-        if (LevelManager.self is { } levels)
+        if (this.Expect(LevelManager.self, nameof(LevelManager.GetRunningLevel)) is { } levels)
         {
             level = levels.GetRunningLevel().ToString(CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            Engine.Log.Write("analytics: no level manager to ask for the level; games are reported without one");
         }
     }
 }

@@ -91,9 +91,8 @@ public class Tutorial : TutorialBase
         {
             return;
         }
-        if (LevelManager.self is not { } levels)
+        if (this.Expect(LevelManager.self, nameof(LevelManager.GetRunningLevel)) is not { } levels)
         {
-            Engine.Log.Write("no level manager when the tutorial was created: no mini tutorial is started");
             return;
         }
         for (var i = 0; i < MiniTutorials.Count; i++)
