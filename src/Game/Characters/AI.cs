@@ -40,7 +40,7 @@ public class AI : Character
         Run();
     }
 
-    /// <summary>Dies once, but switches the colliders off and leaves the level on every call (both are harmless again).</summary>
+    /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
         if (deathType == DeathType.HitBySpiral && !IsDead())
@@ -48,6 +48,7 @@ public class AI : Character
             UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver, Transform.Position, UI.PopUpTexts.EnemyColor);
         }
         base.Die(deathType);
+        skin?.Hide();
         GetAICollision()?.OnDeath();
         ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(this);
     }
