@@ -1,3 +1,5 @@
+using Platform.Navigation;
+
 namespace Game.Levels;
 
 /// <summary>Checks that span fields: a level must have floor, a reachable finish, and crowds that wake without loops.</summary>
@@ -19,16 +21,41 @@ internal static class LevelChecks
             {
                 f.Error("finish", "expected the finish line to stand on a floor block");
             }
+            CheckNavigation(f, level);
         }
         CheckCrowds(f, level.Crowds);
+        var enemies = level.Crowds.Sum(crowd => (long)crowd.Count);
+        if (enemies > LevelLimits.MaxEnemies)
+        {
+            f.Error("crowds", $"expected at most {LevelLimits.MaxEnemies} enemies in all crowds together, got {enemies}");
+        }
         for (var i = 0; i < level.Scenery.Count; i++)
         {
             if (!SceneryKinds.Contains(level.Scenery[i].Kind))
             {
-                f.Error($"scenery[{i}].kind", $"expected one of {string.Join(", ", SceneryKinds.Select(k => $"\"{k}\""))}, got \"{level.Scenery[i].Kind}\"");
+                f.Error($"scenery[{i}].kind", $"expected one of {string.Join(", ", SceneryKinds.Select(k => $"\"{k}\""))}, got \"{JsonFields.Shorten(level.Scenery[i].Kind)}\"");
             }
         }
     }
+
+    /// <summary>The floor's whole extent in plan must fit the one navigation surface built over it.</summary>
+    private static void CheckNavigation(JsonFields f, LevelData level)
+    {
+        var settings = LevelSceneBuilder.NavigationSettings;
+        var cells = NavigationMeshBuilder.CellCount(LevelSceneBuilder.NavigationAreas(level), settings);
+        if (cells <= NavigationMeshBuilder.MaxCells)
+        {
+            return;
+        }
+        var width = level.Floor.Max(b => b.X + b.Width / 2f) - level.Floor.Min(b => b.X - b.Width / 2f);
+        var length = level.Floor.Max(b => b.Z + b.Length / 2f) - level.Floor.Min(b => b.Z - b.Length / 2f);
+        var side = Math.Sqrt(NavigationMeshBuilder.MaxCells) * settings.CellSize;
+        f.Error("floor", $"expected the floor blocks to span at most {NavigationMeshBuilder.MaxCells} navigation cells of {Text(settings.CellSize)} × {Text(settings.CellSize)} "
+            + $"(about {Text((float)side)} × {Text((float)side)} units, or {Text(LevelLimits.MaxBlockWidth)} × {Text((float)(side * side / LevelLimits.MaxBlockWidth))}), "
+            + $"got {Text(width)} × {Text(length)} units ({cells} cells)");
+    }
+
+    private static string Text(float value) => MathF.Round(value, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The kinds of scenery a level can place.</summary>
     public static readonly IReadOnlyList<string> SceneryKinds = ["tree", "rock", "crate", "fence", "palm", "cactus", "snowman", "barrel"];
@@ -53,7 +80,7 @@ internal static class LevelChecks
                 var id = crowds[i].Wakes[w];
                 if (id.Length > 0 && !byId.ContainsKey(id))
                 {
-                    f.Error($"crowds[{i}].wakes[{w}]", $"expected the id of a crowd of this level, got \"{id}\"");
+                    f.Error($"crowds[{i}].wakes[{w}]", $"expected the id of a crowd of this level, got \"{JsonFields.Shorten(id)}\"");
                 }
             }
         }

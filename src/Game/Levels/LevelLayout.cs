@@ -17,6 +17,19 @@ public sealed class LevelLayout : Component
 
     public Vector3 FinishPoint => new(Data.Finish.X, TopAt(Data.Finish.X, Data.Finish.Z), Data.Finish.Z);
 
+    /// <summary>True when a floor block is under the point (x, z).</summary>
+    public bool IsOnFloor(float x, float z)
+    {
+        foreach (var block in Data.Floor)
+        {
+            if (MathF.Abs(x - block.X) <= block.Width / 2f && MathF.Abs(z - block.Z) <= block.Length / 2f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The height of the highest floor top under a point, or the lowest top when none is under it.</summary>
     public float TopAt(float x, float z)
     {

@@ -21,13 +21,14 @@ public static class MainScene
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        managers.AddComponent<GameManager>();
-        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
-        managers.AddComponent<GameSettings>();
+        var game = managers.AddComponent<GameManager>();
+        var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         managers.AddComponent<GASuite>();
         managers.AddComponent<ComboSystem>();
-        managers.AddComponent<Tutorial>();
+        var tutorial = managers.AddComponent<Tutorial>();
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// Reads the preference file key by key: a value of the wrong kind is reported and left out, and every other value
+/// is kept, so one bad entry never costs the player the rest of their progress.
+/// </summary>
+internal static class PreferenceFileReader
+{
+    private const string IntsField = "ints";
+    private const string TextsField = "texts";
+
+    /// <summary>
+    /// The values of <paramref name="text"/>, with a sentence per value left out in <paramref name="problems"/>.
+    /// Throws <see cref="JsonException"/> when the text is not a JSON object at all (nothing in it can be trusted).
+    /// </summary>
+    public static PreferenceFile Read(string text, List<string> problems)
+    {
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16 });
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"the file holds {Describe(root)}, not an object");
+        }
+        var file = new PreferenceFile();
+        foreach (var field in root.EnumerateObject())
+        {
+            switch (field.Name)
+            {
+                case IntsField:
+                    ReadValues(field.Value, IntsField, problems, (key, value) =>
+                    {
+                        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+                        {
+                            file.Ints[key] = number;
+                        }
+                        else
+                        {
+                            problems.Add($"\"{Shorten(key)}\" holds {Describe(value)}, not a whole number; it reads as its default");
+                        }
+                    });
+                    break;
+                case TextsField:
+                    ReadValues(field.Value, TextsField, problems, (key, value) =>
+                    {
+                        if (value.ValueKind == JsonValueKind.String)
+                        {
+                            file.Texts[key] = value.GetString()!;
+                        }
+                        else
+                        {
+                            problems.Add($"\"{Shorten(key)}\" holds {Describe(value)}, not a text; it reads as its default");
+                        }
+                    });
+                    break;
+                default:
+                    problems.Add($"the field \"{Shorten(field.Name)}\" is not one the game writes; it is dropped");
+                    break;
+            }
+        }
+        return file;
+    }
+
+    private static void ReadValues(JsonElement values, string field, List<string> problems, Action<string, JsonElement> read)
+    {
+        if (values.ValueKind == JsonValueKind.Null)
+        {
+            return;
+        }
+        if (values.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"\"{field}\" holds {Describe(values)}, not an object of keys; all of them read as their defaults");
+            return;
+        }
+        foreach (var entry in values.EnumerateObject())
+        {
+            read(entry.Name, entry.Value);
+        }
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{Shorten(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => value.ValueKind.ToString().ToLower(CultureInfo.InvariantCulture),
+    };
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+}
