@@ -9,7 +9,8 @@ namespace Game.Levels;
 /// <summary>
 /// Builds the level file's crowds: per crowd an object with its <see cref="AIGroup"/>, its enemies under an
 /// "Enemies" child packed in a disc of the crowd's spread round its centre (all facing the player's way, and moved
-/// to the nearest free spot when the disc is too small for them or another crowd stands there), its wake-up
+/// to the nearest free spot they can run from when the disc is too small for them, another crowd stands there, or
+/// the spot is off the floor), its wake-up
 /// volume tagged "ai group" when the file gives one, and the crowds it wakes as its chain.
 /// </summary>
 public static class CrowdBuilder
@@ -25,7 +26,8 @@ public static class CrowdBuilder
         var holder = levelRoot.CreateChild("Crowds");
         var byId = new Dictionary<string, AIGroup>(StringComparer.Ordinal);
         var built = new List<(CrowdData Data, AIGroup Group)>(data.Crowds.Count);
-        var placement = new CrowdPlacement(spot => layout.IsOnFloor(spot.X, spot.Y));
+        var settings = LevelSceneBuilder.NavigationSettings;
+        var placement = new CrowdPlacement(spot => layout.GroundAt(spot.X, spot.Y, settings.AgentRadius + settings.CellSize));
         foreach (var crowd in data.Crowds)
         {
             var group = BuildCrowd(holder, crowd, layout, placement);

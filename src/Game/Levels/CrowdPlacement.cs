@@ -4,13 +4,26 @@ using Game.Scenes.Templates;
 namespace Game.Levels;
 
 /// <summary>
-/// Keeps the enemies of a level from starting on top of each other. Each enemy takes the spot its crowd's packing
-/// gives it; when an enemy of this or another crowd already stands closer than <see cref="Spacing"/>, it takes the
-/// nearest free spot round it instead, on the floor whenever the spot it was given is on the floor. Stacked enemies
-/// would otherwise leave the push between them nothing to work with and stall the frame.
+/// Keeps the enemies of a level from starting on top of each other, in the air, or where they cannot run. Each enemy
+/// takes the spot its crowd's packing gives it; when an enemy of this or another crowd already stands closer than
+/// <see cref="Spacing"/>, or the spot is not good ground, it takes the nearest free spot of the best ground within
+/// reach instead. Stacked enemies leave the push between them nothing to work with and stall the frame; one in the
+/// air, or on a block too narrow for the navigation surface, can never run, and the level is hard to clear.
 /// </summary>
-internal sealed class CrowdPlacement(Func<Vector2, bool> onFloor)
+internal sealed class CrowdPlacement(Func<Vector2, CrowdPlacement.Ground> groundAt)
 {
+    /// <summary>What is under a spot, worst first.</summary>
+    public enum Ground
+    {
+        None,
+
+        /// <summary>A floor block too narrow for the navigation surface: an enemy stands but cannot run.</summary>
+        Floor,
+
+        /// <summary>A floor block enemies run on.</summary>
+        Runnable,
+    }
+
     /// <summary>Centre to centre, in units: two enemies' steering sizes and a little air.</summary>
     public const float Spacing = 2f * EnemyTemplate.AgentRadius + 0.1f;
 
@@ -25,21 +38,29 @@ internal sealed class CrowdPlacement(Func<Vector2, bool> onFloor)
     public Vector2 Place(Vector2 wanted)
     {
         var spot = wanted;
-        if (IsTaken(wanted))
+        if (IsTaken(wanted) || groundAt(wanted) != Ground.Runnable)
         {
-            var mustStayOnFloor = onFloor(wanted);
-            for (var k = 1; k <= MaxTries; k++)
+            // The best free spot so far, and what is under it; the nearest runnable one ends the search.
+            Vector2? best = IsTaken(wanted) ? null : wanted;
+            var bestGround = best is null ? Ground.None : groundAt(wanted);
+            for (var k = 1; k <= MaxTries && bestGround != Ground.Runnable; k++)
             {
                 // A sunflower spiral round the wanted spot, finer than the spacing, nearest spots first.
                 var radius = Spacing * 0.5f * MathF.Sqrt(k);
                 var angle = k * GoldenAngle;
                 var candidate = wanted + new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
-                if (!IsTaken(candidate) && (!mustStayOnFloor || onFloor(candidate)))
+                if (IsTaken(candidate))
                 {
-                    spot = candidate;
-                    break;
+                    continue;
+                }
+                var ground = groundAt(candidate);
+                if (best is null || ground > bestGround)
+                {
+                    best = candidate;
+                    bestGround = ground;
                 }
             }
+            spot = best ?? wanted;
         }
         var cell = CellOf(spot);
         if (!placed.TryGetValue(cell, out var list))

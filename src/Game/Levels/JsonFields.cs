@@ -181,6 +181,58 @@ internal sealed class JsonFields(string fileName)
         return fallback ?? default;
     }
 
+    /// <summary>
+    /// The path of the first text (or field name) whose escapes make no character, such as half a surrogate pair;
+    /// null when every text reads. Reading one of those throws, so the whole file is checked before anything is read.
+    /// </summary>
+    public static string? FirstUnreadableText(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                return Readable(() => element.GetString()) ? null : path;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (FirstUnreadableText(item, Item(path, index++)) is { } bad)
+                    {
+                        return bad;
+                    }
+                }
+                return null;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    string name = "";
+                    if (!Readable(() => name = property.Name))
+                    {
+                        return Join(path, "(a field name)");
+                    }
+                    if (FirstUnreadableText(property.Value, Join(path, name)) is { } bad)
+                    {
+                        return bad;
+                    }
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool Readable(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
     public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
 
     public static string Item(string path, int index) => $"{path}[{index}]";
@@ -205,6 +257,6 @@ internal sealed class JsonFields(string fileName)
         _ => value.ValueKind.ToString(),
     };
 
-    /// <summary>A quoted value short enough for one line of a message.</summary>
-    internal static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    /// <summary>A quoted value short enough for one line of a message, its control characters written as escapes.</summary>
+    internal static string Shorten(string text) => Platform.Core.LogText.Escape(text.Length <= 40 ? text : text[..40] + "…");
 }

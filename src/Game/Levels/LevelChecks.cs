@@ -22,6 +22,19 @@ internal static class LevelChecks
                 f.Error("finish", "expected the finish line to stand on a floor block");
             }
             CheckNavigation(f, level);
+            var settings = LevelSceneBuilder.NavigationSettings;
+            var clearance = 2f * (settings.AgentRadius + settings.CellSize);
+            if (level.Crowds.Count > 0 && !level.Floor.Any(b => b.Width > clearance && b.Length > clearance))
+            {
+                f.Error("floor", $"expected a block wider and longer than {Text(clearance)} for the enemies to run on");
+            }
+            for (var i = 0; i < level.Crowds.Count; i++)
+            {
+                if (level.Crowds[i].Count > 0 && !OnFloor(level, level.Crowds[i].Centre.X, level.Crowds[i].Centre.Z))
+                {
+                    f.Error($"crowds[{i}]", "expected the crowd's centre (x, z) to stand on a floor block");
+                }
+            }
         }
         CheckCrowds(f, level.Crowds);
         var enemies = level.Crowds.Sum(crowd => (long)crowd.Count);

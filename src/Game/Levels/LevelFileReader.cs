@@ -59,7 +59,7 @@ public static class LevelFileReader
         catch (JsonException error)
         {
             var where = error.LineNumber is { } line ? $"line {line + 1}, column {error.BytePositionInLine + 1}" : "somewhere";
-            return LevelReadResult.Failed($"{fileName}: {where}: not valid JSON ({error.Message.Split('.')[0]})");
+            return LevelReadResult.Failed($"{fileName}: {where}: not valid JSON ({Reason(error.Message)})");
         }
         using (document)
         {
@@ -68,11 +68,25 @@ public static class LevelFileReader
             {
                 return LevelReadResult.Failed($"{fileName}: expected an object with the level's fields at the top of the file");
             }
+            if (JsonFields.FirstUnreadableText(root, "") is { } unreadable)
+            {
+                return LevelReadResult.Failed($"{fileName}: {(unreadable.Length == 0 ? "the file" : unreadable)}: expected a text, got one holding an escape that is no character (half a surrogate pair)");
+            }
             var fields = new JsonFields(fileName);
             var level = ReadLevel(fields, fileName, root);
             LevelChecks.Run(fields, level);
             return fields.HasErrors ? LevelReadResult.Failed(fields.Errors) : LevelReadResult.Succeeded(level);
         }
+    }
+
+    /// <summary>The parser's first sentence, without its position (given already) and with a long quote cut short.</summary>
+    private static string Reason(string message)
+    {
+        var end = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        var reason = (end >= 0 ? message[..end] : message).TrimEnd(' ', '.');
+        var sentence = reason.IndexOf(". ", StringComparison.Ordinal);
+        reason = sentence >= 0 ? reason[..sentence] : reason;
+        return Platform.Core.LogText.Escape(reason.Length <= 80 ? reason : reason[..80] + "…");
     }
 
     private static LevelReadResult TooLong(string fileName, long length) =>

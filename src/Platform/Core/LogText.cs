@@ -7,8 +7,9 @@ namespace Platform.Core;
 /// Makes a message safe for a one-line log: control characters (line breaks, terminal escapes, the C1 range) and the
 /// Unicode line separators become visible escapes, so a level name cannot split a line or recolour a terminal.
 /// </summary>
-internal static class LogText
+public static class LogText
 {
+    /// <summary>The message with every control character written as an escape (<c>\n</c>, <c>\u001B</c>); unchanged when it has none.</summary>
     public static string Escape(string message)
     {
         var first = IndexOfControl(message);

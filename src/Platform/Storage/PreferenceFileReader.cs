@@ -27,7 +27,12 @@ internal static class PreferenceFileReader
         var file = new PreferenceFile();
         foreach (var field in root.EnumerateObject())
         {
-            switch (field.Name)
+            if (NameOf(field) is not { } fieldName)
+            {
+                problems.Add("a field whose name is not valid text is dropped");
+                continue;
+            }
+            switch (fieldName)
             {
                 case IntsField:
                     ReadValues(field.Value, IntsField, problems, (key, value) =>
@@ -45,9 +50,13 @@ internal static class PreferenceFileReader
                 case TextsField:
                     ReadValues(field.Value, TextsField, problems, (key, value) =>
                     {
-                        if (value.ValueKind == JsonValueKind.String)
+                        if (value.ValueKind == JsonValueKind.String && TextOf(value) is { } text)
                         {
-                            file.Texts[key] = value.GetString()!;
+                            file.Texts[key] = text;
+                        }
+                        else if (value.ValueKind == JsonValueKind.String)
+                        {
+                            problems.Add($"\"{Shorten(key)}\" holds a text with an escape that is no character; it reads as its default");
                         }
                         else
                         {
@@ -56,7 +65,7 @@ internal static class PreferenceFileReader
                     });
                     break;
                 default:
-                    problems.Add($"the field \"{Shorten(field.Name)}\" is not one the game writes; it is dropped");
+                    problems.Add($"the field \"{Shorten(fieldName)}\" is not one the game writes; it is dropped");
                     break;
             }
         }
@@ -76,13 +85,45 @@ internal static class PreferenceFileReader
         }
         foreach (var entry in values.EnumerateObject())
         {
-            read(entry.Name, entry.Value);
+            if (NameOf(entry) is { } key)
+            {
+                read(key, entry.Value);
+            }
+            else
+            {
+                problems.Add($"a key of \"{field}\" whose name is not valid text is dropped");
+            }
+        }
+    }
+
+    /// <summary>Texts whose escapes make no character (half a surrogate pair) throw when read: null for those.</summary>
+    private static string? TextOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{Shorten(value.GetString()!)}\"",
+        JsonValueKind.String => TextOf(value) is { } text ? $"the text \"{Shorten(text)}\"" : "a text with an escape that is no character",
         JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         JsonValueKind.Null => "null",
@@ -91,5 +132,5 @@ internal static class PreferenceFileReader
         _ => value.ValueKind.ToString().ToLower(CultureInfo.InvariantCulture),
     };
 
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
+    private static string Shorten(string text) => Core.LogText.Escape(text.Length <= 40 ? text : text[..40] + "…");
 }

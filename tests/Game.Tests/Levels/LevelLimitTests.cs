@@ -33,6 +33,10 @@ public class LevelLimitTests
         { Level(more: $$""", "name": "{{new string('n', 101)}}" """), "bad.json: name: expected a text of at most 100 characters, got 101" },
         { Level(more: $$""", "crowds": [ { "id": "{{new string('i', 41)}}", "x": 0, "z": 5, "count": 2 } ]"""), "bad.json: crowds[0].id: expected a text of at most 40 characters, got 41" },
         { Level(more: $$""", "name": "{{new string(' ', LevelLimits.MaxFileBytes)}}" """), "bad.json: expected a file of at most 1048576 bytes, got " },
+        { Level(more: """, "crowds": [ { "id": "a", "x": 0, "z": 200, "count": 2 } ]"""), "bad.json: crowds[0]: expected the crowd's centre (x, z) to stand on a floor block" },
+        { Level("""{ "x": 0, "z": 10, "width": 1, "length": 30 }""", """, "crowds": [ { "id": "a", "x": 0, "z": 5, "count": 2 } ]"""), "bad.json: floor: expected a block wider and longer than 1.2 for the enemies to run on" },
+        { Level(more: """, "name": "half \udd00 a pair" """), "bad.json: name: expected a text, got one holding an escape that is no character" },
+        { Level(more: """, "crowds": [ { "\ud800": 1 } ]"""), "bad.json: crowds[0].(a field name): expected a text, got one holding an escape that is no character" },
     };
 
     [Theory]
@@ -53,6 +57,17 @@ public class LevelLimitTests
         // Two per block, and the finish, which stands on none of them.
         Assert.Equal(LevelLimits.MaxReportedProblems + 1, read.Errors.Count);
         Assert.Equal($"bad.json: and {401 - LevelLimits.MaxReportedProblems} more problems", read.Errors[^1]);
+    }
+
+    [Fact]
+    public void A_syntax_error_quoting_much_of_the_file_still_gives_a_short_message_on_one_line()
+    {
+        var read = LevelFileReader.Read("bad.json", "{ \"theme\": tttt\n" + string.Join("\n", Enumerable.Repeat("  \"x\": 1,", 50)) + " }");
+
+        var message = Assert.Single(read.Errors);
+        Assert.StartsWith("bad.json: line 1, column 13: not valid JSON (", message);
+        Assert.DoesNotContain('\n', message);
+        Assert.True(message.Length < 160, message);
     }
 
     [Fact]
@@ -93,6 +108,7 @@ public class LevelLimitTests
     }
 
     [Theory]
+    [InlineData(1, 200, 50f)]
     [InlineData(1, 200, 0f)]
     [InlineData(3, 166, 0f)]
     [InlineData(5, 100, 1f)]
@@ -109,5 +125,15 @@ public class LevelLimitTests
         var closest = spots.SelectMany((a, i) => spots.Skip(i + 1).Select(b => Vector2.Distance(a, b))).Min();
         Assert.True(closest >= CrowdPlacement.Spacing - 1e-3f, $"closest pair {closest}");
         Assert.All(spots, spot => Assert.True(MathF.Abs(spot.X) <= 20f && spot.Y >= -5f && spot.Y <= 95f, $"off the floor at {spot}"));
+    }
+
+    [Fact]
+    public void Enemies_given_a_block_too_narrow_to_run_on_stand_on_the_nearest_one_they_can_run_from()
+    {
+        var floor = EnemyWorld.WideFloor + """, { "x": 30, "z": 30, "width": 0.8, "length": 20 }""";
+        var world = new EnemyWorld("""{ "id": "plank", "x": 30, "z": 30, "count": 4, "spread": 0 }""", floor: floor, started: false);
+
+        Assert.All(world.Enemies("plank"), ai => Assert.InRange(ai.Transform.Position.X, -20f, 20f));
+        Assert.DoesNotContain(world.Engine.Log.Lines, line => line.Contains("needs an enabled agent", StringComparison.Ordinal));
     }
 }

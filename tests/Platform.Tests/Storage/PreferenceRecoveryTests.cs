@@ -21,6 +21,9 @@ public sealed class PreferenceRecoveryTests : IDisposable
     [InlineData("""{"ints":{"level":null,"running level":4},"texts":{"name":"Ada"}}""", "\"level\" holds null, not a whole number; it reads as its default")]
     [InlineData("""{"ints":{"running level":4},"texts":{"name":"Ada","title":[1]}}""", "\"title\" holds a list, not a text; it reads as its default")]
     [InlineData("""{"ints":{"running level":4},"texts":{"name":"Ada"},"coins":12}""", "the field \"coins\" is not one the game writes; it is dropped")]
+    [InlineData("""{"ints":{"running level":4},"texts":{"name":"Ada","title":"half \udd00 a pair"}}""", "\"title\" holds a text with an escape that is no character; it reads as its default")]
+    [InlineData("""{"ints":{"running level":4,"\ud800":1},"texts":{"name":"Ada"}}""", "a key of \"ints\" whose name is not valid text is dropped")]
+    [InlineData("""{"ints":{"running level":4,"line\nbreak":"x"},"texts":{"name":"Ada"}}""", "\"line\\nbreak\" holds the text \"x\", not a whole number; it reads as its default")]
     public void A_value_of_the_wrong_kind_reads_as_its_default_and_every_other_value_is_kept(string content, string problem)
     {
         File.WriteAllText(FilePath, content);
