@@ -50,14 +50,21 @@ internal static class LastResort
     public static string Report(Engine? engine, int seed, Exception error)
     {
         var where = $"{DescribeLevel(engine)}, seed {seed.ToString(CultureInfo.InvariantCulture)}";
-        var headline = $"the game stopped on an unexpected error: {error.GetType().Name}: {error.Message} ({where})";
+        var headline = $"the game stopped on an unexpected error: {error.GetType().Name}: {OneLine(error.Message)} ({where})";
         Action<string> write = engine is null ? Console.Error.WriteLine : engine.Log.Write;
         try
         {
             write(headline);
-            foreach (var line in error.ToString().Split('\n').Skip(1))
+            for (var cause = error; cause is not null; cause = cause.InnerException)
             {
-                write("  " + line.TrimEnd('\r'));
+                if (cause != error)
+                {
+                    write($"  caused by {cause.GetType().Name}: {OneLine(cause.Message)}");
+                }
+                foreach (var line in (cause.StackTrace ?? "").Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    write("    " + line.Trim());
+                }
             }
         }
         catch (Exception)
@@ -68,6 +75,8 @@ internal static class LastResort
         var logFile = engine?.DataDirectory is { } folder ? Path.Combine(folder, "log.txt") : "the log";
         return $"{error.GetType().Name}: {error.Message}\n\nWhile playing {where}.\nThe details are in {logFile}.";
     }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     /// <summary>"level 2 (level-02.json)", from what is loaded or else from the stored index; never throws.</summary>
     private static string DescribeLevel(Engine? engine)

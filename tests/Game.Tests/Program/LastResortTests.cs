@@ -14,15 +14,15 @@ public sealed class LastResortTests : IDisposable
     {
         var world = new GameWorld(dataDirectory: folder);
         world.WaitForLevel();
-        world.Engine.AddStageHook(FrameStage.LateSystems, _ => throw new ArgumentOutOfRangeException("proxy", "the bounding box is too large"));
+        world.Engine.AddStageHook(FrameStage.LateSystems, _ => throw new ArgumentOutOfRangeException("proxy", 4.6e32, "the bounding box is too large"));
 
         var exitCode = LastResort.Guard(world.Engine, 1234, () => world.Frames(3));
 
         Assert.Equal(LastResort.ExitCode, exitCode);
         var log = File.ReadAllLines(Path.Combine(folder, "log.txt"));
         var headline = Assert.Single(log, line => line.StartsWith("the game stopped on an unexpected error: ", StringComparison.Ordinal));
-        Assert.Equal("the game stopped on an unexpected error: ArgumentOutOfRangeException: the bounding box is too large (Parameter 'proxy') (level 1 (level-01.json), seed 1234)", headline);
-        Assert.Contains(log, line => line.StartsWith("     at ", StringComparison.Ordinal) && line.Contains("LastResortTests", StringComparison.Ordinal));
+        Assert.Equal("the game stopped on an unexpected error: ArgumentOutOfRangeException: the bounding box is too large (Parameter 'proxy') Actual value was 4.6E+32. (level 1 (level-01.json), seed 1234)", headline);
+        Assert.Contains(log, line => line.StartsWith("    at ", StringComparison.Ordinal) && line.Contains("LastResortTests", StringComparison.Ordinal));
     }
 
     [Fact]
