@@ -130,10 +130,20 @@ public sealed class FuzzBenchmark : IBenchmark
             _ => mutator.Mutate(file),
         };
         running[index] = (Stopwatch.StartNew(), special == 3 ? "(a folder)" : text);
-        Action<string> prepare = special == 3
-            ? path => { Directory.CreateDirectory(path); File.WriteAllText(Path.Combine(path, "inside.txt"), text); }
-            : path => File.WriteAllText(path, text);
-        return (special == 3 ? "(a folder named preferences.json)" : text, FuzzRun.Preferences(folder, prepare, random.Next(), seconds));
+        void Prepare(string path)
+        {
+            if (special == 3)
+            {
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), text);
+            }
+            else
+            {
+                File.WriteAllText(path, text);
+            }
+        }
+
+        return (special == 3 ? "(a folder named preferences.json)" : text, FuzzRun.Preferences(folder, Prepare, random.Next(), seconds));
     }
 
     private static void Watch(ConcurrentDictionary<int, (Stopwatch Clock, string Input)> running, string output)
