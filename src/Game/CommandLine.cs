@@ -9,18 +9,22 @@ internal sealed record CommandLine
         usage: Game [options]
           (no options)          play in a window (540x960, resizable)
           --headless            no window; frames of 1/60 s of game time, as fast as the machine allows
-          --seconds S           quit after S seconds of game time (exit code 0)
-          --level N             play level N (1-based) instead of the stored one
-          --data-dir DIR        where preferences, analytics events and the log live
-                                (default: the user's data folder)
+          --seconds S           quit after S seconds (exit code 0; time spent paused counts); without it a
+                                headless run goes on until stopped
+          --level N             play level N (1-based) in this run; the stored progress is kept
+          --data-dir DIR        where the preferences and the log live (default: the user's data folder)
           --seed N              the random seed (default: taken from the clock, printed at exit)
           --screenshot FILE     in the window, save a PNG of the window at game time --at S, then quit
-          --at S                the game time of the screenshot (default 1)
+          --at S                the time of the screenshot, in seconds (default 1)
           --size WxH            the window size in pixels (default 540x960)
-          --touches SCRIPT      scripted touches by game time, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
+          --touches SCRIPT      scripted touches, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
+                                (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
+          --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
           --help                show this list
+        Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
+        Exit codes: 0 done, 1 the game could not run, 2 a bad option, 130 stopped by Ctrl+C, 143 by SIGTERM.
         """;
 
     public bool Help { get; init; }
@@ -44,6 +48,8 @@ internal sealed record CommandLine
     public int Height { get; init; } = 960;
 
     public string? Touches { get; init; }
+
+    public string? Keys { get; init; }
 
     public bool Showcase { get; init; }
 
@@ -77,6 +83,7 @@ internal sealed record CommandLine
                     "--at" => options with { ScreenshotAt = NonNegativeSeconds(name, Value()) },
                     "--size" => ParseSize(options, name, Value()),
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
+                    "--keys" => options with { Keys = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };

@@ -31,6 +31,27 @@ if (options.Touches is not null)
         return 2;
     }
 }
+KeyScript? keys = null;
+if (options.Keys is not null)
+{
+    try
+    {
+        keys = KeyScript.Parse(options.Keys);
+    }
+    catch (FormatException problem)
+    {
+        Console.Error.WriteLine($"option --keys: {problem.Message}");
+        return 2;
+    }
+}
+// Scripts and time limits follow the run's clock, which a pause does not stop.
+var scripts = new InputScripts(touches, keys);
+
+if (options.DataDirectory is { } chosenFolder && DataFolder.FileInTheWay(chosenFolder) is { } fileInTheWay)
+{
+    Console.Error.WriteLine($"option --data-dir: {fileInTheWay}");
+    return 2;
+}
 
 if (!options.Headless && !WindowHost.HasDisplay())
 {
@@ -72,19 +93,20 @@ var exitCode = LastResort.Guard(engine, seed, () =>
     }
 });
 
+using var stopSignals = new StopSignals(engine);
 // A start-up that failed has nothing to run; the log says why.
 long frames = 0;
 if (exitCode == 0 && options.Headless)
 {
     var runner = new HeadlessRunner(engine);
-    if (touches is not null)
+    if (!scripts.IsEmpty)
     {
-        runner.BeforeFrame += e => touches.Apply(e.Input, e.Time.NowPrecise + HeadlessRunner.FrameSeconds);
+        runner.BeforeFrame += e => scripts.Apply(e, e.Time.UnscaledNow + HeadlessRunner.FrameSeconds);
     }
     var limit = options.Seconds ?? float.PositiveInfinity;
     exitCode = LastResort.Guard(engine, seed, () =>
     {
-        while (!engine.QuitRequested && engine.Time.Now < limit - 1e-4f)
+        while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
         {
             runner.Step();
         }
@@ -100,11 +122,11 @@ else if (exitCode == 0)
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
-        BeforeFrame = touches is null ? null : e => touches.Apply(e.Input, e.Time.NowPrecise),
+        BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
         OnCrash = problem => LastResort.Report(engine, seed, problem),
         CrashExitCode = LastResort.ExitCode,
     }, out frames);
 }
 
 Console.WriteLine(RunSummary.Build(engine, frames, seed));
-return exitCode;
+return stopSignals.ExitCode ?? exitCode;

@@ -18,11 +18,11 @@ internal sealed class MouseTouches
     private Vector2 lastPosition;
 
     /// <summary>Reports this frame's pointer events to the engine's touch input (before the frame runs).</summary>
-    public void Feed(Engine engine, bool accept)
+    public void Feed(Engine engine)
     {
         var input = engine.Input;
         var height = Raylib.GetScreenHeight();
-        if (!accept || !Raylib.IsWindowFocused())
+        if (!Raylib.IsWindowFocused())
         {
             CancelAll(engine);
             return;

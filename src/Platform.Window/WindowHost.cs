@@ -6,8 +6,9 @@ namespace Platform.Window;
 
 /// <summary>
 /// Opens the game's window and runs the engine's frame loop in it until the window closes or the game quits.
-/// Each turn: window events (resize, F11 full screen, F12 screenshot, Esc pause), the mouse as the touch, the
-/// caller's <see cref="WindowOptions.BeforeFrame"/>, one engine frame of real elapsed time (at most 0.1 s), drawing.
+/// Each turn: window events (resize, focus, F11 full screen, F12 screenshot), the keys, the mouse pointer and the mouse
+/// as the touch, the caller's <see cref="WindowOptions.BeforeFrame"/>, one engine frame of real elapsed time (at most
+/// 0.1 s), drawing. Pausing is the game's business: the window only reports the keys and the focus.
 /// </summary>
 public static class WindowHost
 {
@@ -68,9 +69,8 @@ public static class WindowHost
     private sealed class WindowLoop(Engine engine, WindowOptions options, WindowRenderer renderer)
     {
         private readonly MouseTouches touches = new();
-        private bool paused;
+        private readonly KeyboardKeys keys = new();
         private string? requestedShot;
-        private float timeScaleBeforePause = 1f;
 
         public int Run(out long frames)
         {
@@ -101,14 +101,17 @@ public static class WindowHost
                 var elapsed = frames == 0 ? 1f / 60f : (float)Math.Min(start - last, MaxFrameSeconds);
                 last = start;
                 HandleWindowEvents();
-                touches.Feed(engine, accept: !paused);
+                keys.Feed(engine.Keyboard);
+                MousePointer.Feed(engine.Pointer);
+                touches.Feed(engine);
                 options.BeforeFrame?.Invoke(engine);
                 engine.Frame(elapsed);
                 frames++;
-                var now = engine.Time.Now;
+                // Limits follow the run's clock, so a screenshot or a quit still comes while the game is paused.
+                var now = engine.Time.UnscaledNow;
                 var screenshotDue = options.ScreenshotPath is not null && now >= options.ScreenshotAtSeconds - 1e-4f;
                 Raylib.BeginDrawing();
-                renderer.Draw(paused);
+                renderer.Draw();
                 if (screenshotDue && !Screenshots.Save(engine, options.ScreenshotPath!))
                 {
                     exitCode = 1;
@@ -130,6 +133,7 @@ public static class WindowHost
 
         private void HandleWindowEvents()
         {
+            engine.Screen.SetFocus(Raylib.IsWindowFocused());
             if (Raylib.IsWindowResized())
             {
                 engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -144,26 +148,6 @@ public static class WindowHost
                 var folder = engine.DataDirectory ?? Environment.CurrentDirectory;
                 var path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
                 requestedShot = path;
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            {
-                TogglePause();
-            }
-        }
-
-        private void TogglePause()
-        {
-            paused = !paused;
-            if (paused)
-            {
-                timeScaleBeforePause = engine.Time.TimeScale;
-                engine.Time.TimeScale = 0f;
-                engine.Log.Write("paused");
-            }
-            else
-            {
-                engine.Time.TimeScale = timeScaleBeforePause;
-                engine.Log.Write("resumed");
             }
         }
     }

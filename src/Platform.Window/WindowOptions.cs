@@ -11,16 +11,19 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Turfquake";
 
-    /// <summary>Quit after this many seconds of game time; null plays until the window closes.</summary>
+    /// <summary>
+    /// Quit after this many seconds of the engine's unscaled time (the frames' real lengths added up, so time spent
+    /// paused counts); null plays until the window closes.
+    /// </summary>
     public float? QuitAfterSeconds { get; init; }
 
-    /// <summary>Save a PNG of the window here at <see cref="ScreenshotAtSeconds"/> of game time, then quit.</summary>
+    /// <summary>Save a PNG of the window here at <see cref="ScreenshotAtSeconds"/>, then quit.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The game time, in seconds, at which <see cref="ScreenshotPath"/> is taken.</summary>
+    /// <summary>When <see cref="ScreenshotPath"/> is taken: seconds of unscaled time, as <see cref="QuitAfterSeconds"/>.</summary>
     public float ScreenshotAtSeconds { get; init; }
 
-    /// <summary>Called before every frame (scripted touches), after the window's own input.</summary>
+    /// <summary>Called before every frame (scripted touches and keys), after the window's own input.</summary>
     public Action<Core.Engine>? BeforeFrame { get; init; }
 
     /// <summary>Called after every frame has been drawn and shown, with the real seconds the whole frame took.</summary>

@@ -5,7 +5,8 @@ namespace Game.Players;
 
 /// <summary>
 /// One finger drives the player: down is a tap, held or moved is a hold, up is a release; exactly one event per
-/// frame. A second finger on the screen suspends everything.
+/// frame. A second finger on the screen suspends everything. A pause lets go of a held finger as a release would and
+/// ignores every touch until it ends; after it, fingers put down during the pause are ignored until lifted.
 /// </summary>
 public class Controls : ControlsBase
 {
@@ -13,6 +14,8 @@ public class Controls : ControlsBase
     public static Controls? self;
 
     public bool holding;
+    public bool paused;
+    public bool waitingForLift;
 
     protected override void OnCreate() => self = this;
 
@@ -21,6 +24,19 @@ public class Controls : ControlsBase
     protected override void OnFrame()
     {
         var input = Engine.Input;
+        if (paused)
+        {
+            return;
+        }
+        if (waitingForLift)
+        {
+            // A finger still down from the pause (the one that tapped a resume button) is not the player's.
+            if (input.TouchCount > 0 && (input.TouchCount != 1 || input.GetTouch(0).Phase != TouchPhase.Began))
+            {
+                return;
+            }
+            waitingForLift = false;
+        }
         if (input.TouchCount != 1 || !active)
         {
             return;
@@ -30,15 +46,15 @@ public class Controls : ControlsBase
         {
             case TouchPhase.Began:
                 holding = true;
-                Player.self?.OnTap();
+                this.Expect(Player.self, nameof(Player.OnTap))?.OnTap();
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary:
                 holding = true;
-                Player.self?.OnHold();
+                this.Expect(Player.self, nameof(Player.OnHold))?.OnHold();
                 break;
             case TouchPhase.Ended or TouchPhase.Cancelled:
                 holding = false;
-                Player.self?.OnRelease();
+                this.Expect(Player.self, nameof(Player.OnRelease))?.OnRelease();
                 break;
         }
     }
@@ -48,6 +64,24 @@ public class Controls : ControlsBase
     public void OnCountdownEnd() { }
 
     public void OnGameEnd() => Disable();
+
+    /// <summary>The game paused: a held finger is let go (the roll is released, not left growing) and touches wait.</summary>
+    public void OnPause()
+    {
+        paused = true;
+        if (holding)
+        {
+            holding = false;
+            this.Expect(Player.self, nameof(Player.OnRelease))?.OnRelease();
+        }
+    }
+
+    /// <summary>The pause ended: touches count again once the fingers of the pause are lifted.</summary>
+    public void OnResume()
+    {
+        paused = false;
+        waitingForLift = true;
+    }
 
     public bool IsHolding() => holding;
 

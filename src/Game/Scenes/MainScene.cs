@@ -22,13 +22,18 @@ public static class MainScene
     {
         var managers = engine.CreateObject("Managers");
         var game = managers.AddComponent<GameManager>();
+        managers.AddComponent<GamePause>();
         var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         managers.AddComponent<GASuite>();
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
+        managers.AddComponent<NameGenerator>(NameParts.Configure);
         StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
+        // Before the player, whose skin is taken from the manager on creation.
+        var skins = engine.CreateObject("Skins");
+        skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
@@ -50,5 +55,7 @@ public static class MainScene
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
+        ui.AddComponent<PauseCue>();
+        SkinsPanel.Build(ui);
     }
 }

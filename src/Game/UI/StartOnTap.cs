@@ -1,3 +1,4 @@
+using Game.Common;
 using Game.Flow;
 using Platform.Input;
 using Platform.Objects;
@@ -9,7 +10,7 @@ public class StartOnTap : Component
 {
     protected override void OnFrame()
     {
-        if (GameManager.self is not { } game)
+        if (this.Expect(GameManager.self, nameof(GameManager.StartGame)) is not { } game)
         {
             return;
         }
@@ -17,6 +18,11 @@ public class StartOnTap : Component
         {
             // Started (by this tap or by a skipped start screen): nothing left to watch for.
             Enabled = false;
+            return;
+        }
+        // Taps on the open skins panel pick skins; they do not start the game.
+        if (SkinsPanel.self is { IsOpen: true })
+        {
             return;
         }
         if (Engine.Input.TouchCount > 0 && Engine.Input.GetTouch(0).Phase == TouchPhase.Began)

@@ -1,43 +1,37 @@
-using System.Numerics;
+using System.Collections;
 using Game.Common;
 using Game.Flow;
-using Platform.Mathematics;
-using Platform.Objects;
-using Platform.UI;
+using Platform.Timing;
 
 namespace Game.UI;
 
 /// <summary>
-/// Shows and hides the screens with the game. Only its place in the broadcasts so far, and the area-cleared text
-/// (a plain line over the scene); the rest of its behaviour arrives with its own subsystem.
+/// The game's UI manager: the instance handle the game manager and the finish line call through, the countdown
+/// routine and the area-cleared text. When the scene builder authors no area-cleared text or fade-in overlay,
+/// plain ones are made on creation so the game always has both.
 /// </summary>
-public class UIManager : Component
+public class UIManager : UIManagerBase
 {
-    public const string AreaClearedWording = "AREA CLEARED!";
-
     [ThreadStatic]
     public static UIManager? self;
 
-    /// <summary>The area-cleared message, shown while the finish line opens; made here when none is authored.</summary>
-    public SceneObject? areaClearedText;
+    /// <summary>The message shown while the finish line opens; its wording is the scene's.</summary>
+    public UI_Obj? areaClearedText;
 
     protected override void OnCreate()
     {
         self = this;
-        areaClearedText ??= BuildAreaClearedText();
+        areaClearedText ??= DefaultScreenContent.BuildAreaClearedText(SceneObject);
+        fadeInOverlay ??= DefaultScreenContent.BuildFadeInOverlay(SceneObject);
     }
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
-    public void OnGameStart() { }
-
-    public void OnCountdownStart() { }
-
-    public void OnCountdownEnd() { }
-
-    public void OnGameEnd(string outcome) { }
-
-    public void EnableFadeInOverlay() { }
+    public override void OnCountdownStart()
+    {
+        base.OnCountdownStart();
+        StartRoutine(Countdown());
+    }
 
     /// <summary>Shows the area-cleared text, unless the settings silence it.</summary>
     public void ShowAreaClearedText()
@@ -46,7 +40,7 @@ public class UIManager : Component
         {
             return;
         }
-        areaClearedText?.SetActive(true);
+        areaClearedText?.Show();
     }
 
     public void HideAreaClearedText()
@@ -55,23 +49,12 @@ public class UIManager : Component
         {
             return;
         }
-        areaClearedText?.SetActive(false);
+        areaClearedText?.Hide();
     }
 
-    private SceneObject BuildAreaClearedText()
+    /// <summary>What the countdown shows is its objects' own animations; the routine only marks its span.</summary>
+    private static IEnumerator Countdown()
     {
-        var holder = SceneObject.CreateChild("Area Cleared Text");
-        holder.AddComponent<Canvas>(c => c.SortOrder = 5);
-        var line = holder.CreateChild("Line");
-        var text = line.AddComponent<UIText>(t =>
-        {
-            t.Text = AreaClearedWording;
-            t.FontSize = 96f;
-            t.Color = new Color(1f, 0.86f, 0.25f);
-            t.OutlineColor = new Color(0.2f, 0.12f, 0.05f, 0.9f);
-        });
-        text.Rect.Place(new Vector2(0.5f, 0.72f), new Vector2(1000f, 160f), Vector2.Zero);
-        holder.SetActive(false);
-        return holder;
+        yield return Wait.Seconds(0f);
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class Engine
     {
         Time.BeginFrame(seconds);
         Input.Sample();
+        Keyboard.Sample();
+        Pointer.Sample();
         RunDuePhysicsSteps();
         Lifecycle.RunFirstFrames();
         Lifecycle.FrameList.Walk(frameCallback);

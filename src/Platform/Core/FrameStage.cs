@@ -4,7 +4,7 @@ namespace Platform.Core;
 /// The places in the frame where engine systems (physics, tweens, navigation, animation, particles) plug in.
 /// The whole frame, in order:
 /// <list type="number">
-/// <item>input is sampled;</item>
+/// <item>input is sampled: touches, keys, then the pointer;</item>
 /// <item>for each physics step that is due (0.02 s each): first-frame callbacks, component physics-step callbacks,
 /// <see cref="PhysicsUpdate"/> (physics tweens, navigation), <see cref="PhysicsWorldStep"/>, then
 /// <see cref="PhysicsEvents"/> (trigger and collision callbacks);</item>
@@ -19,9 +19,25 @@ namespace Platform.Core;
 /// </summary>
 public enum FrameStage
 {
+    /// <summary>
+    /// Inside each physics step, after the components' physics-step callbacks and before the world step: physics-step
+    /// tweens, navigation.
+    /// </summary>
     PhysicsUpdate,
+
+    /// <summary>The rigid-body world advances one step of <see cref="GameTime.PhysicsStep"/> seconds.</summary>
     PhysicsWorldStep,
+
+    /// <summary>
+    /// After the world step: trigger entries and exits, collision contacts and ends are dispatched to components.
+    /// </summary>
     PhysicsEvents,
+
+    /// <summary>Once a frame, after the delayed calls and routines: the tweens advanced every frame.</summary>
     FrameTweens,
+
+    /// <summary>
+    /// Once a frame, after the after-frame callbacks: what drawing reads (animation poses, particles, labels).
+    /// </summary>
     LateSystems,
 }

@@ -50,14 +50,17 @@ public sealed class Joystick : Component, IDrawListItem
     /// <summary>The radius in window pixels for the current window size.</summary>
     public float ScreenRadius => MathF.Max(1f, Radius * UIScale.Factor(Engine.Screen));
 
+    /// <summary>Joins what the window draws.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Joysticks.Add(this);
 
+    /// <summary>Leaves what the window draws and lets go of its finger: disabled, it reads zero.</summary>
     protected internal override void OnDisable()
     {
         RenderWorld.Of(Engine).Joysticks.Remove(this);
         Release();
     }
 
+    /// <summary>Follows this frame's touches.</summary>
     protected internal override void OnFrame()
     {
         var input = Engine.Input;

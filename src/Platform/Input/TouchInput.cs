@@ -19,6 +19,7 @@ public sealed class TouchInput
     /// <summary>The touches this frame, in the order they began.</summary>
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>The touch at <paramref name="index"/> (0 up to <see cref="TouchCount"/> − 1) this frame.</summary>
     public Touch GetTouch(int index) => touches[index];
 
     /// <summary>A finger went down (the mouse button was pressed).</summary>

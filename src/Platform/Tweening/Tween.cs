@@ -45,7 +45,10 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>Chooses the clock: every frame (default) or every physics step. Ignored for a step of a sequence.</summary>
+    /// <summary>
+    /// Chooses the clock: every frame by game time (default), every physics step, or every frame by unscaled time.
+    /// Ignored for a step of a sequence.
+    /// </summary>
     public Tween SetUpdate(TweenUpdate update)
     {
         if (Live is { } live)
@@ -89,13 +92,25 @@ public readonly struct Tween : IEquatable<Tween>
     /// </summary>
     public void Kill() => Live?.Kill();
 
+    /// <summary>
+    /// Kills, without completing, the outermost sequence this tween is a step of, with every step in it; a tween that
+    /// runs on its own is killed alone. Stops a whole timeline from the handle of one of its steps, so a sequence held
+    /// by a paused step does not linger with nothing left to run.
+    /// </summary>
+    public void KillWithSequence() => Live?.Root.Kill();
+
+    /// <summary>True when both handles name the same tween run (same pooled record and generation).</summary>
     public bool Equals(Tween other) => ReferenceEquals(state, other.state) && generation == other.generation;
 
+    /// <summary>True when <paramref name="obj"/> is a Tween naming the same run.</summary>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <summary>Consistent with <see cref="Equals(Tween)"/>, so handles can key a dictionary.</summary>
     public override int GetHashCode() => HashCode.Combine(state, generation);
 
+    /// <summary>True when both handles name the same run.</summary>
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
+    /// <summary>True when the handles name different runs.</summary>
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 }

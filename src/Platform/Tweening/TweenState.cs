@@ -9,6 +9,7 @@ internal enum TweenHome
     Pending,
     FrameList,
     PhysicsList,
+    UnscaledList,
 }
 
 /// <summary>

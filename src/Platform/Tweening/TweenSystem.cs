@@ -24,7 +24,8 @@ namespace Platform.Tweening;
 /// <see cref="TweenUpdate.PhysicsStep"/>). That update takes the from-value, runs the start callback, then advances
 /// the tween by the update's time. A tween paused (or killed) inside its start callback stays where it started.</item>
 /// <item>A frame tween advances by the frame's game time, after the delayed calls and routines; a physics-step tween
-/// by exactly 0.02 s per step, before the world step. A one-second tween thus completes on its 60th frame at 60 frames
+/// by exactly 0.02 s per step, before the world step; an unscaled frame tween by the frame's real seconds, right after
+/// the frame tweens, whatever the time scale. A one-second tween thus completes on its 60th frame at 60 frames
 /// per second, or its 50th step.</item>
 /// <item>On completion the value is set exactly to the target (punches: back to the start), then the completion
 /// callback runs. A duration of 0 (or less) completes on the first update.</item>
@@ -41,17 +42,22 @@ public sealed partial class TweenSystem
     private readonly List<TweenState?> pending = [];
     private readonly List<TweenState?> frameTweens = [];
     private readonly List<TweenState?> physicsTweens = [];
+    private readonly List<TweenState?> unscaledTweens = [];
     private readonly Stack<TweenState> pool = new();
 
     internal TweenSystem(Engine engine)
     {
         this.engine = engine;
-        engine.AddStageHook(FrameStage.FrameTweens, seconds => Run(frameTweens, TweenHome.FrameList, seconds));
+        engine.AddStageHook(FrameStage.FrameTweens, seconds =>
+        {
+            Run(frameTweens, TweenHome.FrameList, seconds);
+            Run(unscaledTweens, TweenHome.UnscaledList, engine.Time.UnscaledDeltaTime);
+        });
         engine.AddStageHook(FrameStage.PhysicsUpdate, seconds => Run(physicsTweens, TweenHome.PhysicsList, seconds));
     }
 
     /// <summary>Tweens and sequences that have not ended, not counting the steps inside sequences.</summary>
-    public int ActiveCount => CountAlive(pending) + CountAlive(frameTweens) + CountAlive(physicsTweens);
+    public int ActiveCount => CountAlive(pending) + CountAlive(frameTweens) + CountAlive(physicsTweens) + CountAlive(unscaledTweens);
 
     /// <summary>Pooled records waiting for reuse (for tests and benchmarks).</summary>
     internal int PooledCount => pool.Count;
@@ -70,7 +76,7 @@ public sealed partial class TweenSystem
         {
             return 0;
         }
-        return KillIn(pending, target) + KillIn(frameTweens, target) + KillIn(physicsTweens, target);
+        return KillIn(pending, target) + KillIn(frameTweens, target) + KillIn(physicsTweens, target) + KillIn(unscaledTweens, target);
     }
 
     /// <summary>Takes a record from the pool and lists it to start at the next update.</summary>
@@ -102,7 +108,7 @@ public sealed partial class TweenSystem
             return;
         }
         state.Update = update;
-        if (state.Home is TweenHome.FrameList or TweenHome.PhysicsList)
+        if (state.Home is TweenHome.FrameList or TweenHome.PhysicsList or TweenHome.UnscaledList)
         {
             ListOf(state.Home)![state.Slot] = null;
             AddTo(pending, TweenHome.Pending, state);
@@ -181,6 +187,10 @@ public sealed partial class TweenSystem
             {
                 AddTo(physicsTweens, TweenHome.PhysicsList, state);
             }
+            else if (state.Update == TweenUpdate.UnscaledFrame)
+            {
+                AddTo(unscaledTweens, TweenHome.UnscaledList, state);
+            }
             else
             {
                 AddTo(frameTweens, TweenHome.FrameList, state);
@@ -224,6 +234,7 @@ public sealed partial class TweenSystem
         TweenHome.Pending => pending,
         TweenHome.FrameList => frameTweens,
         TweenHome.PhysicsList => physicsTweens,
+        TweenHome.UnscaledList => unscaledTweens,
         _ => null,
     };
 

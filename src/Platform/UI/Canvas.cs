@@ -14,7 +14,9 @@ public sealed class Canvas : Component, IDrawListItem
     /// <summary>Higher draws later, on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Joins what the window draws.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Canvases.Add(this);
 
+    /// <summary>Leaves what the window draws.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Canvases.Remove(this);
 }

@@ -6,8 +6,10 @@ namespace Platform.UI;
 
 /// <summary>
 /// Makes its rectangle clickable by touch: a finger that goes down and comes up again inside it clicks, once, while
-/// the button is interactable. Clicks are raised from the button's frame callback. The graphic on the same object is
-/// tinted while pressed and while not interactable.
+/// the button is interactable. Clicks are raised from the button's frame callback. While interactable, the mouse
+/// pointer over the rectangle hovers it. The graphic on the same object shows the state through its
+/// <see cref="UIGraphic.Tint"/>, chosen in one place: <see cref="DisabledTint"/> when not interactable, else
+/// <see cref="PressedTint"/> while pressed, else <see cref="HoverTint"/> while hovered, else white.
 /// </summary>
 public sealed class UIButton : Component
 {
@@ -16,7 +18,7 @@ public sealed class UIButton : Component
     private int pressedFinger = -1;
     private UIRect? rect;
 
-    /// <summary>False ignores touches and greys the graphic.</summary>
+    /// <summary>False ignores touches and the pointer, and greys the graphic.</summary>
     public bool Interactable
     {
         get => interactable;
@@ -26,17 +28,26 @@ public sealed class UIButton : Component
             if (!value)
             {
                 pressedFinger = -1;
+                IsHovered = false;
             }
             UpdateTint();
         }
     }
 
+    /// <summary>The tint while pressed (darker by default).</summary>
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
 
+    /// <summary>The tint while the pointer is over the button and it is not pressed (lighter by default; see <see cref="UIGraphic.Tint"/>).</summary>
+    public Color HoverTint { get; set; } = new(1.2f, 1.2f, 1.2f);
+
+    /// <summary>The tint while not interactable (grey and faded by default).</summary>
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>True while a finger that went down on the button is still down.</summary>
     public bool IsPressed => pressedFinger >= 0;
+
+    /// <summary>True while the button is interactable and active and the pointer is over the window inside its rectangle, this frame.</summary>
+    public bool IsHovered { get; private set; }
 
     /// <summary>Raised on every click.</summary>
     public event Action? Clicked;
@@ -44,6 +55,7 @@ public sealed class UIButton : Component
     /// <summary>Calls <paramref name="listener"/> on every click, after the <see cref="Clicked"/> handlers.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
 
+    /// <summary>Stops calling a listener added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
     /// <summary>Clicks as a finger would, if interactable.</summary>
@@ -60,21 +72,26 @@ public sealed class UIButton : Component
         }
     }
 
+    /// <summary>Forgets the press and the hover, and clears the tint.</summary>
     protected internal override void OnDisable()
     {
         pressedFinger = -1;
+        IsHovered = false;
         UpdateTint();
     }
 
+    /// <summary>Follows this frame's touches and pointer: hover, press, click.</summary>
     protected internal override void OnFrame()
     {
         var input = Engine.Input;
-        if (!interactable || input.TouchCount == 0 && pressedFinger < 0)
+        var pointer = Engine.Pointer;
+        if (!interactable || (input.TouchCount == 0 && pressedFinger < 0 && !pointer.IsInsideWindow && !IsHovered))
         {
             return;
         }
         rect ??= GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
         var area = rect.GetScreenRect();
+        IsHovered = pointer.IsInsideWindow && area.Contains(pointer.Position);
         var pressedSeen = false;
         for (var i = 0; i < input.TouchCount; i++)
         {
@@ -114,7 +131,7 @@ public sealed class UIButton : Component
         var graphic = GetComponent<UIGraphic>();
         if (graphic is not null)
         {
-            graphic.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+            graphic.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Color.White;
         }
     }
 }

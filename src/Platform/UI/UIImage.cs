@@ -17,6 +17,7 @@ public sealed class UIImage : UIGraphic
     /// <summary>A render texture to show instead of a sprite (a camera's picture).</summary>
     public RenderTexture? RenderTexture { get; set; }
 
+    /// <summary>How <see cref="FillAmount"/> shows part of the image; <see cref="ImageFillMethod.None"/> (whole) by default.</summary>
     public ImageFillMethod FillMethod { get; set; }
 
     /// <summary>The fraction shown, 0..1; values outside are clamped.</summary>

@@ -69,10 +69,38 @@ public sealed class UIRect : Component
     }
 
     /// <summary>
+    /// The anchored position that puts this element's pivot on <paramref name="screenPoint"/> (window pixels,
+    /// lower-left origin), under the layout of its parent and the window size now; its own scale does not move the
+    /// pivot. Use it to move an element onto another element's <see cref="GetScreenPosition"/>, whatever their parents.
+    /// </summary>
+    public Vector2 AnchoredPositionFor(Vector2 screenPoint)
+    {
+        var (pivotPoint, _, offset, scale) = PlaceInParent();
+        var anchorPoint = pivotPoint - AnchoredPosition;
+        var current = AnchoredPosition;
+        // A parent scaled to nothing maps every position to one point: keep the axis where it is.
+        return new Vector2(
+            scale.X != 0f ? (screenPoint.X - offset.X) / scale.X - anchorPoint.X : current.X,
+            scale.Y != 0f ? (screenPoint.Y - offset.Y) / scale.Y - anchorPoint.Y : current.Y);
+    }
+
+    /// <summary>
     /// This element's corners in its parent's reference space (before its own scale), and the map from that space to
     /// window pixels, window = offset + point × scale, which includes this element's own scale about its pivot.
     /// </summary>
     private (Vector2 Min, Vector2 Max, Vector2 Offset, Vector2 Scale) Layout()
+    {
+        var (pivotPoint, size, offset, scale) = PlaceInParent();
+        var min = pivotPoint - size * Pivot;
+        // Own scale about the pivot: p -> pivot + (p - pivot) * own, folded into the map.
+        var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        offset += pivotPoint * (Vector2.One - own) * scale;
+        scale *= own;
+        return (min, min + size, offset, scale);
+    }
+
+    /// <summary>The pivot and size in the parent's reference space, and the parent's map to window pixels.</summary>
+    private (Vector2 PivotPoint, Vector2 Size, Vector2 Offset, Vector2 Scale) PlaceInParent()
     {
         Vector2 parentMin, parentMax, offset, scale;
         var parent = FindParentRect();
@@ -92,12 +120,7 @@ public sealed class UIRect : Component
         var anchorHigh = parentMin + span * AnchorMax;
         var size = anchorHigh - anchorLow + SizeDelta;
         var pivotPoint = anchorLow + (anchorHigh - anchorLow) * Pivot + AnchoredPosition;
-        var min = pivotPoint - size * Pivot;
-        // Own scale about the pivot: p -> pivot + (p - pivot) * own, folded into the map.
-        var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
-        offset += pivotPoint * (Vector2.One - own) * scale;
-        scale *= own;
-        return (min, min + size, offset, scale);
+        return (pivotPoint, size, offset, scale);
     }
 
     private UIRect? FindParentRect()

@@ -9,7 +9,10 @@ namespace Platform.UI;
 /// </summary>
 public static class UIScale
 {
+    /// <summary>The reference screen's width, in reference pixels.</summary>
     public const float ReferenceWidth = 1080f;
+
+    /// <summary>The reference screen's height, in reference pixels.</summary>
     public const float ReferenceHeight = 1920f;
 
     /// <summary>Window pixels per reference pixel.</summary>

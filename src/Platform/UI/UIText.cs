@@ -7,6 +7,7 @@ public sealed class UIText : UIGraphic
 {
     private string text = string.Empty;
 
+    /// <summary>The words shown; null reads as empty.</summary>
     public string Text
     {
         get => text;
@@ -19,8 +20,35 @@ public sealed class UIText : UIGraphic
     /// <summary>The font file under the content folder, or null for the game's default font.</summary>
     public string? FontName { get; set; }
 
+    /// <summary>Where the lines sit in the rectangle; centred by default.</summary>
     public UITextAlignment Alignment { get; set; } = UITextAlignment.Center;
 
-    /// <summary>A rim around the letters; alpha 0 draws none.</summary>
-    public Color OutlineColor { get; set; } = Color.Clear;
+    private Color outlineColor = Color.Clear;
+
+    /// <summary>A rim around the letters; alpha 0 draws none. Any alpha above 0 gives the text <see cref="HasOutline"/>.</summary>
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set
+        {
+            outlineColor = value;
+            if (value.A > 0f)
+            {
+                HasOutline = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// True once the text has been given a visible outline colour. Fading the outline's alpha, even to 0, keeps it, so
+    /// a fade can tell a rim faded out from a text that never had one; <see cref="RemoveOutline"/> clears it.
+    /// </summary>
+    public bool HasOutline { get; private set; }
+
+    /// <summary>Takes the rim away for good: a clear outline colour and no <see cref="HasOutline"/>.</summary>
+    public void RemoveOutline()
+    {
+        outlineColor = Color.Clear;
+        HasOutline = false;
+    }
 }

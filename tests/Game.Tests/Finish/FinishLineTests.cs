@@ -1,6 +1,8 @@
 using System.Numerics;
+using Game.Common;
 using Game.Flow;
 using Game.Levels;
+using Game.UI;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
@@ -80,6 +82,9 @@ public class FinishLineTests
         Assert.True(world.AreaClearedText.ActiveSelf);
         world.Seconds(1.9f);
         Assert.True(world.AreaClearedText.ActiveSelf);
+        // Hidden after its two seconds, it fades out and is gone once the fade is over.
+        world.Seconds(DefaultScreenContent.AreaClearedFadeOutSeconds);
+        Assert.True(world.AreaClearedText.ActiveSelf);
         world.Seconds(0.1f);
         Assert.False(world.AreaClearedText.ActiveSelf);
 
@@ -151,7 +156,7 @@ public class FinishLineTests
         var world = new FinishWorld();
         var trigger = world.Finish.trigger!;
 
-        Assert.Equal("finish line", trigger.SceneObject.Tag);
+        Assert.Equal(GameTags.FinishLine, trigger.SceneObject.Tag);
         Assert.Same(world.Finish, trigger.finishLine);
         Assert.True(Assert.Single(trigger.cols).IsTrigger);
         Assert.True(trigger.Transform.Position.Z > world.Finish.doorCollider!.Transform.Position.Z);

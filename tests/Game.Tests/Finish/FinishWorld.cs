@@ -43,7 +43,7 @@ internal sealed class FinishWorld
 
     public Collider TriggerVolume => Finish.trigger!.cols[0];
 
-    public SceneObject AreaClearedText => UIManager.self!.areaClearedText!;
+    public SceneObject AreaClearedText => UIManager.self!.areaClearedText!.uiObject!;
 
     public GameRunStats Stats => Engine.GetService<GameRunStats>()!;
 

@@ -6,7 +6,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1", "--showcase"],
+            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1", "--keys", "tap@2:Escape", "--showcase"],
             out var error);
 
         Assert.Null(error);
@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal(1.5f, options.ScreenshotAt);
         Assert.Equal((800, 600), (options.Width, options.Height));
         Assert.Equal("press@1:1,1", options.Touches);
+        Assert.Equal("tap@2:Escape", options.Keys);
         Assert.False(options.Headless);
         Assert.True(options.Showcase);
     }
@@ -36,6 +37,7 @@ public class CommandLineTests
     [InlineData("--at 2", "option --at needs --screenshot FILE")]
     [InlineData("--headless --screenshot a.png", "option --screenshot needs the window")]
     [InlineData("--data-dir --headless", "option --data-dir needs a value")]
+    [InlineData("--keys", "option --keys needs a value")]
     public void A_bad_option_or_value_gives_a_one_line_message_naming_it(string line, string expectedStart)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);

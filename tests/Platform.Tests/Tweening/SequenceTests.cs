@@ -125,6 +125,38 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Killing_a_paused_step_with_its_sequence_ends_the_whole_timeline_and_a_lone_tween_alone()
+    {
+        var t = new TestEngine();
+        var box = t.NewTransform();
+        var journal = new List<string>();
+        var held = box.TweenPositionX(1f, 0.5f);
+        held.OnStart(() =>
+        {
+            journal.Add("start");
+            held.Pause(); // as a delayed start does: the step holds its whole sequence
+        });
+        var after = box.TweenScale(2f, 0.5f);
+        var sequence = t.Tweens().Sequence().Append(held).Append(after).OnComplete(() => journal.Add("sequence"));
+        var lone = box.TweenPositionZ(3f, 0.5f);
+
+        t.Frames(2);
+        var loneStoppedAt = box.Position.Z;
+        held.KillWithSequence();
+        lone.KillWithSequence();
+        t.Seconds(1f);
+
+        Assert.False(sequence.IsActive);
+        Assert.False(after.IsActive);
+        Assert.False(lone.IsActive);
+        Assert.Equal(new Vector3(0f, 0f, loneStoppedAt), box.Position);
+        Assert.Equal(Vector3.One, box.LocalScale);
+        Assert.Equal(["start"], journal);
+        Assert.Equal(0, t.Tweens().ActiveCount);
+        lone.KillWithSequence(); // a stale handle touches nothing
+    }
+
+    [Fact]
     public void A_sequence_on_the_physics_clock_moves_its_steps_by_whole_steps()
     {
         var t = new TestEngine();

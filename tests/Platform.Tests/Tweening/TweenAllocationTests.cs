@@ -21,7 +21,7 @@ public class TweenAllocationTests
             item.PunchScale(new Vector3(0.2f), 100f);
             t.Tweens().Sequence().Append(item.TweenJump(Vector3.One, 1f, 3, 50f)).Join(t.Tweens().ToAlpha(() => color, c => color = c, 0f, 80f));
         }
-        t.Tweens().To(() => value, v => value = v, 1f, 100f);
+        t.Tweens().To(() => value, v => value = v, 1f, 100f).SetUpdate(TweenUpdate.UnscaledFrame);
         t.Frames(10);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -157,4 +157,34 @@ public class TweenTimingTests
         t.Frames(60);
         Assert.Equal(0.5f, tween.Elapsed, 4);
     }
+
+    [Fact]
+    public void An_unscaled_tween_runs_by_real_frame_time_while_game_time_is_frozen_or_sped_up()
+    {
+        var t = new TestEngine();
+        var frozen = t.NewTransform("frozen");
+        var running = t.NewTransform("running");
+        var gameTween = frozen.TweenPositionX(1f, 1f).SetEase(Ease.Linear);
+        var realTween = running.TweenPositionX(1f, 1f).SetEase(Ease.Linear).SetUpdate(TweenUpdate.UnscaledFrame);
+        t.Engine.Time.TimeScale = 0f;
+        t.Frames(30);
+        Assert.Equal(0f, gameTween.Elapsed);
+        Assert.Equal(0.5f, running.Position.X, 4);
+
+        t.Engine.Time.TimeScale = 3f;
+        t.Frames(6);
+        Assert.Equal(0.6f, realTween.Elapsed, 4);
+        Assert.Equal(0.3f, gameTween.Elapsed, 4);
+
+        // Handed to the real clock while running, a game-time tween goes on from where it was.
+        gameTween.SetUpdate(TweenUpdate.UnscaledFrame);
+        t.Engine.Time.TimeScale = 0f;
+        t.Frames(12);
+        Assert.Equal(0.5f, gameTween.Elapsed, 4);
+
+        Assert.Equal(1, t.Tweens().Kill(running));
+        t.Frames(60);
+        Assert.Equal(0.8f, running.Position.X, 4);
+        Assert.Equal(1f, frozen.Position.X, 4);
+    }
 }

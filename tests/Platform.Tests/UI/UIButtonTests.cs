@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Mathematics;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -71,5 +72,77 @@ public class UIButtonTests
         test.Frames(2);
 
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void The_pointer_over_an_interactable_button_hovers_it_and_lightens_its_graphic_until_it_leaves()
+    {
+        var (test, button, clicks) = Make();
+        var image = button.GetComponent<UIImage>()!;
+        var pointer = test.Engine.Pointer;
+
+        pointer.MoveTo(new Vector2(150f, 150f));
+        test.Frames(1);
+        Assert.True(button.IsHovered);
+        Assert.Equal(button.HoverTint, image.Tint);
+
+        pointer.MoveTo(new Vector2(400f, 150f));
+        test.Frames(1);
+        Assert.False(button.IsHovered);
+        Assert.Equal(Color.White, image.Tint);
+
+        pointer.MoveTo(new Vector2(150f, 150f));
+        test.Frames(1);
+        pointer.Leave();
+        test.Frames(1);
+        Assert.False(button.IsHovered);
+        Assert.Equal(Color.White, image.Tint);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Pressed_wins_over_hovered_and_not_interactable_over_both()
+    {
+        var (test, button, _) = Make();
+        var image = button.GetComponent<UIImage>()!;
+        test.Engine.Pointer.MoveTo(new Vector2(150f, 150f));
+        test.Engine.Input.Press(new Vector2(150f, 150f));
+        test.Frames(1);
+        Assert.Equal(button.PressedTint, image.Tint);
+
+        button.Interactable = false;
+        test.Frames(1);
+        Assert.False(button.IsHovered);
+        Assert.Equal(button.DisabledTint, image.Tint);
+
+        test.Engine.Input.Release();
+        button.Interactable = true;
+        test.Frames(2);
+        Assert.Equal(button.HoverTint, image.Tint);
+
+        button.SceneObject.SetActive(false);
+        Assert.False(button.IsHovered);
+        Assert.Equal(Color.White, image.Tint);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.8f, 1f, 1f, 0.2f, 0.8f, 1f)]
+    [InlineData(0.5f, 0.5f, 0.8f, 1f, 0.4f, 0.4f, 1f)]
+    [InlineData(0.2f, 1f, 1.25f, 1f, 0.4f, 1f, 1f)]
+    [InlineData(1f, 1f, 1.25f, 0.6f, 1f, 1f, 0.6f)]
+    [InlineData(0.5f, 0.5f, 3f, 1f, 1f, 1f, 1f)]
+    public void A_tint_up_to_one_darkens_and_above_one_lightens_towards_white(float red, float green, float tint, float tintAlpha, float drawnRed, float drawnGreen, float drawnAlpha)
+    {
+        var (test, button, _) = Make();
+        var image = button.GetComponent<UIImage>()!;
+        image.Color = new Color(red, green, 0f);
+        button.HoverTint = new Color(tint, tint, tint, tintAlpha);
+        test.Engine.Pointer.MoveTo(new Vector2(150f, 150f));
+        test.Frames(1);
+
+        var drawn = image.DrawColor;
+        Assert.Equal(drawnRed, drawn.R, 4);
+        Assert.Equal(drawnGreen, drawn.G, 4);
+        Assert.Equal(drawnAlpha, drawn.A, 4);
     }
 }

@@ -58,6 +58,52 @@ public class UIRectTests
         Assert.Equal(new Vector2(300f, 200f), rect.GetScreenPosition());
         Assert.Equal(new Vector2(300f, 200f), rect.AnchoredPosition);
     }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_anchored_position_for_another_elements_screen_point_lands_the_pivot_exactly_on_it(int width, int height)
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(width, height);
+        // The mover sits under a scaled, off-centre panel; the mark under a stretched one in another canvas.
+        var panel = Root(test, r => r.Place(new Vector2(0.25f, 0.75f), new Vector2(500f, 300f), new Vector2(40f, -20f)));
+        panel.Pivot = new Vector2(0f, 1f);
+        panel.Transform.LocalScale = new Vector3(0.5f, 2f, 1f);
+        var mover = panel.SceneObject.CreateChild("Mover").AddComponent(new UIRect()).Also(r =>
+        {
+            r.AnchorMin = new Vector2(0.1f, 0.2f);
+            r.AnchorMax = new Vector2(0.6f, 0.4f);
+            r.Pivot = new Vector2(0.3f, 0.8f);
+            r.AnchoredPosition = new Vector2(15f, 25f);
+        });
+        mover.Transform.LocalScale = new Vector3(1.5f, 0.5f, 1f);
+        var frame = Root(test, r => r.Stretch(60f));
+        var mark = frame.SceneObject.CreateChild("Mark").AddComponent(new UIRect()).Also(r => r.Place(new Vector2(1f, 0f), new Vector2(80f, 80f), new Vector2(-120f, 200f)));
+
+        mover.AnchoredPosition = mover.AnchoredPositionFor(mark.GetScreenPosition());
+
+        var landed = mover.GetScreenPosition();
+        var target = mark.GetScreenPosition();
+        Assert.Equal(target.X, landed.X, 2);
+        Assert.Equal(target.Y, landed.Y, 2);
+    }
+
+    [Fact]
+    public void Under_a_parent_scaled_to_nothing_the_anchored_position_stays_where_it_is()
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(1080, 1920);
+        var panel = Root(test, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 200f), Vector2.Zero));
+        panel.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        var child = panel.SceneObject.CreateChild("Child").AddComponent(new UIRect()).Also(r => r.AnchoredPosition = new Vector2(30f, 40f));
+
+        var position = child.AnchoredPositionFor(new Vector2(100f, 1000f));
+
+        Assert.Equal(30f, position.X);
+        Assert.True(float.IsFinite(position.Y));
+    }
 }
 
 internal static class FluentExtensions
