@@ -26,6 +26,7 @@ public sealed class FuzzBenchmark : IBenchmark
     private static readonly string[] PreferenceFields =
     [
         "ints", "texts", "level", "running level", "use haptics", "skip start screen on next reload", "tutorial completed", "name",
+        "active skin index", "classic unlocked", "sunny unlocked", "midnight unlocked",
     ];
 
     public string Name => "fuzz";
@@ -45,7 +46,7 @@ public sealed class FuzzBenchmark : IBenchmark
 
         var tally = new ConcurrentDictionary<FuzzVerdict, int>();
         var running = new ConcurrentDictionary<int, (Stopwatch Clock, string Input)>();
-        var slowest = (Seconds: 0.0, Index: -1);
+        var slowest = (Seconds: 0.0, Index: -1, Input: "");
         var gate = new object();
         var done = 0;
         var wall = Stopwatch.StartNew();
@@ -65,7 +66,7 @@ public sealed class FuzzBenchmark : IBenchmark
             {
                 if (outcome.Seconds > slowest.Seconds)
                 {
-                    slowest = (outcome.Seconds, i);
+                    slowest = (outcome.Seconds, i, input);
                 }
             }
             if (outcome.Verdict is FuzzVerdict.Crash or FuzzVerdict.Unclear or FuzzVerdict.Hang)
@@ -83,6 +84,9 @@ public sealed class FuzzBenchmark : IBenchmark
             }
         });
         TryDelete(Path.Combine(output, "work"));
+
+        // The slowest input is kept too: the one to look at first when the hang limit comes near.
+        File.WriteAllText(Path.Combine(output, $"slowest-{slowest.Index}.json"), slowest.Input);
 
         int Count(FuzzVerdict verdict) => tally.TryGetValue(verdict, out var v) ? v : 0;
         var failures = Count(FuzzVerdict.Crash) + Count(FuzzVerdict.Unclear) + Count(FuzzVerdict.Hang);
@@ -118,6 +122,8 @@ public sealed class FuzzBenchmark : IBenchmark
                 ["use haptics"] = random.Next(2),
                 ["skip start screen on next reload"] = random.Next(2),
                 ["tutorial completed"] = random.Next(2),
+                ["active skin index"] = random.Next(0, 8),
+                ["sunny unlocked"] = random.Next(2),
             },
             ["texts"] = new JsonObject { ["name"] = "Ada" },
         }.ToJsonString();

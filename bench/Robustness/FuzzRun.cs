@@ -140,7 +140,8 @@ internal static class FuzzRun
             return (FuzzVerdict.Crash, engine.Log.Lines.FirstOrDefault(line => line.Contains(" failed", StringComparison.Ordinal)) ?? "a callback threw");
         }
         var odd = engine.Log.Lines.FirstOrDefault(line =>
-            !MessageRules.IsOrdinary(line) && !MessageRules.IsClearLevelProblem(line) && !MessageRules.IsClearPreferenceMessage(line));
+            !MessageRules.IsOrdinary(line) && !MessageRules.IsClearLevelProblem(line) && !MessageRules.IsClearPreferenceMessage(line)
+            && !(success == FuzzVerdict.Refused && MessageRules.IsMissingReceiver(line)));
         return odd is null ? (success, "") : (FuzzVerdict.Unclear, odd);
     }
 

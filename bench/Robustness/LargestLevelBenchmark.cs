@@ -32,6 +32,10 @@ public sealed class LargestLevelBenchmark : IBenchmark
             { "theme": "lava", "floor": [ { "x": 0, "z": 495, "width": {{LevelLimits.MaxBlockWidth}}, "length": {{LevelLimits.MaxBlockLength}} } ],
               "finish": { "x": 0, "z": 980 }, "crowds": [ { "id": "a", "x": 0, "z": 30, "count": 50, "spread": 6, "trigger": { "x": 0, "z": 0, "width": 100, "length": 4 } } ] }
             """, folder);
+        Measure("4 blocks piled on one spot, 500 enemies awake", $$"""
+            { "theme": "beach", "floor": [ {{string.Join(", ", Enumerable.Repeat("""{ "x": 0, "z": 30, "width": 30, "length": 70 }""", LevelLimits.MaxStackedBlocks))}} ], "finish": { "x": 0, "z": 62 },
+              "crowds": [ {{string.Join(", ", Enumerable.Range(0, 5).Select(i => $$$"""{ "id": "c{{{i}}}", "x": 0, "z": {{{20 + i * 5}}}, "count": 100, "spread": 6, "trigger": { "x": 0, "z": 2, "width": 30, "length": 4 } }"""))}} ] }
+            """, folder);
         Measure("past the limits: 20,000 death zones and 40 crowds of 200", $$"""
             { "theme": "ice", "floor": [ { "x": 0, "z": 30, "width": 14, "length": 70 } ], "finish": { "x": 0, "z": 60 },
               "deathZones": [ {{string.Join(", ", Enumerable.Repeat("""{ "x": 0, "z": 4, "width": 3, "length": 3 }""", 20_000))}} ],

@@ -22,6 +22,7 @@ internal static class LevelChecks
                 f.Error("finish", "expected the finish line to stand on a floor block");
             }
             CheckNavigation(f, level);
+            CheckStacking(f, level.Floor);
             var settings = LevelSceneBuilder.NavigationSettings;
             var clearance = 2f * (settings.AgentRadius + settings.CellSize);
             if (level.Crowds.Count > 0 && !level.Floor.Any(b => b.Width > clearance && b.Length > clearance))
@@ -66,6 +67,52 @@ internal static class LevelChecks
         f.Error("floor", $"expected the floor blocks to span at most {NavigationMeshBuilder.MaxCells} navigation cells of {Text(settings.CellSize)} × {Text(settings.CellSize)} "
             + $"(about {Text((float)side)} × {Text((float)side)} units, or {Text(LevelLimits.MaxBlockWidth)} × {Text((float)(side * side / LevelLimits.MaxBlockWidth))}), "
             + $"got {Text(width)} × {Text(length)} units ({cells} cells)");
+    }
+
+    /// <summary>
+    /// Blocks piled on one spot each answer every ray and query there (shadows, the floor test, triggers), so a deep
+    /// pile costs every frame; a designer's steps and ramps stack two or three.
+    /// </summary>
+    private static void CheckStacking(JsonFields f, IReadOnlyList<FloorBlockData> floor)
+    {
+        var (depth, x, z) = DeepestPile(floor);
+        if (depth > LevelLimits.MaxStackedBlocks)
+        {
+            f.Error("floor", $"expected at most {LevelLimits.MaxStackedBlocks} blocks over any one point, got {depth} over ({Text(x)}, {Text(z)})");
+        }
+    }
+
+    /// <summary>The most blocks whose insides cover one point, and such a point: a sweep across x, then along z.</summary>
+    internal static (int Depth, float X, float Z) DeepestPile(IReadOnlyList<FloorBlockData> floor)
+    {
+        var edges = floor.SelectMany(b => new[] { b.X - b.Width / 2f, b.X + b.Width / 2f }).Distinct().Order().ToArray();
+        var best = (Depth: 0, X: 0f, Z: 0f);
+        var events = new List<(float Z, int Step)>(floor.Count * 2);
+        for (var i = 0; i + 1 < edges.Length; i++)
+        {
+            var x = (edges[i] + edges[i + 1]) / 2f;
+            events.Clear();
+            foreach (var block in floor)
+            {
+                if (MathF.Abs(x - block.X) < block.Width / 2f)
+                {
+                    events.Add((block.Z - block.Length / 2f, 1));
+                    events.Add((block.Z + block.Length / 2f, -1));
+                }
+            }
+            // Blocks that only touch do not pile up: at one z an end is counted before a start.
+            events.Sort((a, b) => a.Z != b.Z ? a.Z.CompareTo(b.Z) : a.Step.CompareTo(b.Step));
+            var depth = 0;
+            for (var e = 0; e < events.Count; e++)
+            {
+                depth += events[e].Step;
+                if (depth > best.Depth)
+                {
+                    best = (depth, x, (events[e].Z + events[e + 1].Z) / 2f);
+                }
+            }
+        }
+        return best;
     }
 
     private static string Text(float value) => MathF.Round(value, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

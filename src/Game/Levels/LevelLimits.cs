@@ -27,7 +27,12 @@ public static class LevelLimits
     public const float MaxBoxHeight = 100f;
 
     public const int MaxFloorBlocks = 256;
-    public const int MaxDeathZones = 256;
+
+    /// <summary>Floor blocks over any one point: every ray and trigger query there meets each of them.</summary>
+    public const int MaxStackedBlocks = 4;
+
+    /// <summary>Each is a trigger that tests every enemy inside it at every physics step.</summary>
+    public const int MaxDeathZones = 32;
     public const int MaxCrowds = 100;
     public const int MaxCrowdSize = 200;
 

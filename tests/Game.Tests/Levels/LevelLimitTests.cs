@@ -26,7 +26,8 @@ public class LevelLimitTests
         { Level(more: """, "deathZones": [ { "x": 0, "y": -1e9, "z": 4, "width": 3, "length": 3 } ]"""), "bad.json: deathZones[0].y: expected a number from -100 to 100, got -1E+09" },
         { Level(more: """, "scenery": [ { "kind": "tree", "x": 0, "z": 4, "rotation": 1e20 } ]"""), "bad.json: scenery[0].rotation: expected a number from -360 to 360, got 1E+20" },
         { Level(Many(Block, LevelLimits.MaxFloorBlocks + 1)), "bad.json: floor: expected a list of at most 256 items, got 257" },
-        { Level(more: $$""", "deathZones": [ {{Many("""{ "x": 0, "z": 4, "width": 3, "length": 3 }""", 10_000)}} ]"""), "bad.json: deathZones: expected a list of at most 256 items, got 10000" },
+        { Level(more: $$""", "deathZones": [ {{Many("""{ "x": 0, "z": 4, "width": 3, "length": 3 }""", 10_000)}} ]"""), "bad.json: deathZones: expected a list of at most 32 items, got 10000" },
+        { Level(Many(Block, LevelLimits.MaxStackedBlocks + 1)), "bad.json: floor: expected at most 4 blocks over any one point, got 5 over (0, 10)" },
         { Level(more: $$""", "crowds": [ {{Crowds(LevelLimits.MaxCrowds + 1, 1)}} ]"""), "bad.json: crowds: expected a list of at most 100 items, got 101" },
         { Level(more: $$""", "crowds": [ {{Crowds(30, 200)}} ]"""), "bad.json: crowds: expected at most 500 enemies in all crowds together, got 6000" },
         { Level(Block + """, { "x": 800, "z": 800, "width": 10, "length": 30 }"""), "bad.json: floor: expected the floor blocks to span at most 16000000 navigation cells of 0.1 × 0.1" },
@@ -49,14 +50,35 @@ public class LevelLimitTests
         Assert.Contains(read.Errors, e => e.StartsWith(expectedStart, StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, int> Piles => new()
+    {
+        { "0 0 10 10", 1 },
+        { "0 0 10 10; 10 0 10 10", 1 },
+        { "0 0 10 10; 10 0 10 10; 0 10 10 10; 10 10 10 10", 1 },
+        { "0 0 10 10; 5 0 10 10", 2 },
+        { "0 50 14 100; 0 20 4 4; 0 40 4 4; 0 60 4 4", 2 },
+        { "0 0 10 10; 0 0 10 10; 0 0 10 10", 3 },
+        { "0 0 30 4; 0 0 4 30; 0 0 2 2; 40 0 2 2", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Piles))]
+    public void Blocks_pile_up_only_where_their_insides_cover_one_point(string blocks, int depth)
+    {
+        var floor = blocks.Split("; ").Select(b => b.Split(' ').Select(float.Parse).ToArray())
+            .Select(v => new FloorBlockData(v[0], v[1], v[2], v[3], 0f, 1f, FloorMaterialSlot.Base)).ToList();
+
+        Assert.Equal(depth, LevelChecks.DeepestPile(floor).Depth);
+    }
+
     [Fact]
     public void A_file_broken_everywhere_gets_a_screenful_of_messages_and_a_count_of_the_rest()
     {
         var read = LevelFileReader.Read("bad.json", Level(Many("""{ "x": "a", "z": "b", "width": 10, "length": 30 }""", 200)));
 
-        // Two per block, and the finish, which stands on none of them.
+        // Two per block, the finish, which stands on none of them, and the pile they make at the origin.
         Assert.Equal(LevelLimits.MaxReportedProblems + 1, read.Errors.Count);
-        Assert.Equal($"bad.json: and {401 - LevelLimits.MaxReportedProblems} more problems", read.Errors[^1]);
+        Assert.Equal($"bad.json: and {402 - LevelLimits.MaxReportedProblems} more problems", read.Errors[^1]);
     }
 
     [Fact]
