@@ -16,7 +16,8 @@ internal static class StoredValueChecks
         CheckLevelCounters(store, levels);
         CheckSwitch(store, game.skipStartScreenOnNextReloadPref);
         CheckSwitch(store, settings.hapticsPlayerPref);
-        CheckSwitch(store, tutorial.tutorialCompletedPref);
+        CheckSwitch(store, tutorial.tutorialPlayerPref);
+        CheckSwitch(store, Progression.TutorialSetup.ShoveCompletedPref);
     }
 
     /// <summary>

@@ -43,7 +43,6 @@ public static class LevelLimits
     public const int MaxScenery = 1000;
     public const int MaxCoins = 1000;
     public const int MaxTutorialVolumes = 32;
-    public const int MaxTutorialStep = 99;
     public const float MaxRotation = 360f;
     public const float MinScale = 0.05f;
     public const float MaxScale = 20f;

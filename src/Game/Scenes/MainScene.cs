@@ -26,7 +26,7 @@ public static class MainScene
         var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
-        managers.AddComponent<GASuite>();
+        AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
@@ -51,11 +51,14 @@ public static class MainScene
         });
 
         var ui = engine.CreateObject("UI");
-        ui.AddComponent<UIManager>();
+        var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
         SkinsPanel.Build(ui);
+        // The in-game UI goes under this holder: the tutorial puts it away while it runs.
+        var midGameUI = ui.CreateChild("Mid Game UI");
+        TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }
 }
