@@ -26,7 +26,8 @@ public sealed class FuzzBenchmark : IBenchmark
     private static readonly string[] PreferenceFields =
     [
         "ints", "texts", "level", "running level", "use haptics", "skip start screen on next reload", "tutorial completed", "name",
-        "active skin index", "classic unlocked", "sunny unlocked", "midnight unlocked",
+        "active skin index", "classic unlocked", "sunny unlocked", "midnight unlocked", "attempts this level", "levelsPerSession",
+        "mini tutorial shove off the edge completed",
     ];
 
     public string Name => "fuzz";

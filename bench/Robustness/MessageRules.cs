@@ -15,7 +15,7 @@ internal static partial class MessageRules
     private static partial Regex PreferenceProblem();
 
     /// <summary>Lines the game writes on its own in a normal run, which say nothing about the input.</summary>
-    [GeneratedRegex("""^(level level-\d+\.json ".*": \w+ theme, \d+ floor blocks, \d+ crowds|log file .+ was a link to .+; replaced it with a file|BANNED NAME: .+|controls (enabled|disabled)!|paused|resumed|best fit for aspect ratio: .+ is: .+|name generator: every name was handed out; building \d+ more)$""")]
+    [GeneratedRegex("""^(level level-\d+\.json ".*": \w+ theme, \d+ floor blocks, \d+ crowds|log file .+ was a link to .+; replaced it with a file|BANNED NAME: .+|controls (enabled|disabled)!|paused|resumed|best fit for aspect ratio: .+ is: .+|name generator: every name was handed out; building \d+ more|mini tutorial for level \d+ started!)$""")]
     private static partial Regex Ordinary();
 
     /// <summary>With no level standing (its file was refused), the broadcasts that go to one say they found none.</summary>
