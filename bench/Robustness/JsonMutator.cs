@@ -13,6 +13,9 @@ internal sealed class JsonMutator(Random random, IReadOnlyList<string> fieldName
 {
     private const int MaxNodesToGrow = 20_000;
 
+    /// <summary>What one list may grow by, in characters: a few times what the level reader accepts at all.</summary>
+    private const int MaxGrowthCharacters = 4 << 20;
+
     private static readonly double[] Extremes =
     [
         0, -0.0, -1, 0.5, 1e-30, 1e30, -1e30, 3.4e38, -3.4e38, 1e39, 1e300, int.MaxValue, int.MinValue, 2147483648d, 1e7, -1e7,
@@ -104,7 +107,11 @@ internal sealed class JsonMutator(Random random, IReadOnlyList<string> fieldName
                 break;
             case 6:
                 // A whole subtree copied over another: crowds where a floor block was, and so on.
-                Replace(target, nodes[random.Next(nodes.Count)].DeepClone());
+                var source = nodes[random.Next(nodes.Count)];
+                if (source.ToJsonString().Length < MaxGrowthCharacters)
+                {
+                    Replace(target, source.DeepClone());
+                }
                 break;
             case 7:
                 Replace(target, Nest(target.DeepClone(), random.Next(2, 80)));
@@ -150,6 +157,9 @@ internal sealed class JsonMutator(Random random, IReadOnlyList<string> fieldName
         var list = lists[random.Next(lists.Count)];
         var copies = random.Next(4) == 0 ? random.Next(100, 3000) : random.Next(1, 40);
         var item = list[random.Next(list.Count)];
+        // A list of thousands of small items tests the limits; thousands of copies of a big subtree only fill the memory.
+        var length = item?.ToJsonString().Length ?? 4;
+        copies = Math.Min(copies, Math.Max(1, MaxGrowthCharacters / Math.Max(1, length)));
         for (var i = 0; i < copies; i++)
         {
             list.Add(item?.DeepClone());
