@@ -28,6 +28,7 @@ internal sealed record CommandLine
           --replay FILE         play a recorded run again, headless or in the window, and say whether it
                                 ended the same way (the data folder is left untouched)
           --check-level FILE    check a level file, then let the built-in player try it with 10 seeds
+          --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
         Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
@@ -71,6 +72,8 @@ internal sealed record CommandLine
 
     public string? CheckLevelPath { get; init; }
 
+    public bool Stats { get; init; }
+
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -108,6 +111,7 @@ internal sealed record CommandLine
                     "--record" => options with { RecordPath = NonEmpty(name, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
                     "--check-level" => options with { CheckLevelPath = NonEmpty(name, Value()) },
+                    "--stats" => options with { Stats = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
             }

@@ -7,6 +7,7 @@ using Platform.Input;
 using Platform.Running;
 using Platform.Window;
 
+LastResort.Install();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
@@ -16,6 +17,12 @@ if (options is null)
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (options.Stats)
+{
+    Console.OutputEncoding = System.Text.Encoding.UTF8;
+    Console.Write(Game.Analytics.StatsReport.Build(options.DataDirectory ?? DataFolder.Default()));
     return 0;
 }
 
@@ -99,36 +106,44 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
     return 1;
 }
 
+LastResort.Watch(engine, seed);
 engine.Screen.SetSize(options.Width, options.Height);
 RunSession? session = null;
-if (options.Showcase)
+string? sessionProblem = null;
+var exitCode = LastResort.Guard(engine, seed, () =>
 {
-    Game.Characters.Model.CharacterShowcase.Build(engine);
-}
-else
-{
-    GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
-    try
+    if (options.Showcase)
     {
-        session = RunSession.Start(engine, options, seed, replay, out var problem);
-        if (problem is not null)
+        Game.Characters.Model.CharacterShowcase.Build(engine);
+    }
+    else
+    {
+        GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
+        try
         {
-            Console.Error.WriteLine($"option --replay: {options.ReplayPath}: {problem}");
-            return 1;
+            session = RunSession.Start(engine, options, seed, replay, out var problem);
+            sessionProblem = problem is null ? null : $"option --replay: {options.ReplayPath}: {problem}";
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            sessionProblem = $"option --record: {options.RecordPath} cannot be written: {problem.Message}";
+        }
+        if (sessionProblem is null)
+        {
+            engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
         }
     }
-    catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"option --record: {options.RecordPath} cannot be written: {problem.Message}");
-        return 1;
-    }
-    engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+});
+if (sessionProblem is not null)
+{
+    Console.Error.WriteLine(sessionProblem);
+    return 1;
 }
 
 using var stopSignals = new StopSignals(engine);
-long frames;
-var exitCode = 0;
-if (options.Headless)
+// A start-up that failed has nothing to run; the log says why.
+long frames = 0;
+if (exitCode == 0 && options.Headless)
 {
     var runner = new HeadlessRunner(engine);
     if (!scripts.IsEmpty)
@@ -140,13 +155,16 @@ if (options.Headless)
         runner.BeforeFrame += session.BeforeFrame;
     }
     var limit = options.Seconds ?? float.PositiveInfinity;
-    while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f && session?.Done != true)
+    exitCode = LastResort.Guard(engine, seed, () =>
     {
-        runner.Step(session?.NextFrameSeconds ?? HeadlessRunner.FrameSeconds);
-    }
+        while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f && session?.Done != true)
+        {
+            runner.Step(session?.NextFrameSeconds ?? HeadlessRunner.FrameSeconds);
+        }
+    });
     frames = runner.Frames;
 }
-else
+else if (exitCode == 0)
 {
     exitCode = WindowHost.Run(engine, new WindowOptions
     {
@@ -170,6 +188,8 @@ else
                 e.RequestQuit();
             }
         },
+        OnCrash = problem => LastResort.Report(engine, seed, problem),
+        CrashExitCode = LastResort.ExitCode,
     }, out frames);
 }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Bench.Game;
+namespace Bench.Figures;
 
 /// <summary>
 /// The game's figures in one table: the update cost of a frame on the busiest shipped level while the autoplay plays

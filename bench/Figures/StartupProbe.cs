@@ -6,7 +6,7 @@ using Platform.Core;
 using Platform.Running;
 using Platform.Window;
 
-namespace Bench.Game;
+namespace Bench.Figures;
 
 /// <summary>
 /// Start-up times, each from a fresh process: this benchmark starts itself again with <see cref="Argument"/>, and the

@@ -6,7 +6,7 @@ using Game.Scenes;
 using Platform.Core;
 using Platform.Window;
 
-namespace Bench.Game;
+namespace Bench.Figures;
 
 /// <summary>
 /// The game in a hidden 540 × 960 window on the virtual screen, no vsync and no frame cap, the autoplay playing the

@@ -7,7 +7,7 @@ using Game.Scenes;
 using Platform.Core;
 using Platform.Running;
 
-namespace Bench.Game;
+namespace Bench.Figures;
 
 /// <summary>Autoplay games headless on one level: each frame's update and the autoplay's decision timed apart, and their allocations.</summary>
 public static class PlayMeasure

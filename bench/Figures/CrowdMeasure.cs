@@ -4,9 +4,10 @@ using Game.Flow;
 using Game.Levels;
 using Game.Scenes;
 using Platform.Core;
+using Platform.Scenes;
 using Platform.Running;
 
-namespace Bench.Game;
+namespace Bench.Figures;
 
 /// <summary>
 /// A large level (80 × 400) with N enemies in crowds 120 units ahead of the player, all woken at once and running
@@ -42,27 +43,37 @@ public static class CrowdMeasure
         }
     }
 
+    /// <summary>
+    /// A started game on the large level. The level is built in code rather than read from a file: a level file may hold
+    /// at most <see cref="LevelLimits.MaxEnemies"/> enemies, and this measures beyond that.
+    /// </summary>
     private static Engine Start(int enemies)
     {
-        var folder = Directory.CreateTempSubdirectory("bench-crowd-").FullName;
-        var path = Path.Combine(folder, "level-01.json");
-        // A level file holds at most 200 enemies a crowd: side by side crowds of up to 200, about one unit of ground an
-        // enemy, as packed as a shipped crowd.
+        // Side by side crowds of up to 200, about one unit of ground an enemy, as packed as a shipped crowd.
         var count = (enemies + 199) / 200;
-        var crowds = new List<string>();
+        var crowds = new List<CrowdData>();
         for (var i = 0; i < count; i++)
         {
             var size = Math.Min(200, enemies - i * 200);
-            var spread = MathF.Max(3f, MathF.Sqrt(size / MathF.PI) * 1.1f);
-            var x = (i - (count - 1) / 2f) * 18f;
-            crowds.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $$"""{ "id": "chase{{i}}", "x": {{x}}, "z": 120, "count": {{size}}, "spread": {{spread}} }"""));
+            crowds.Add(new CrowdData
+            {
+                Id = $"chase{i}",
+                Centre = new PointData((i - (count - 1) / 2f) * 18f, 120f),
+                Count = size,
+                Spread = MathF.Max(3f, MathF.Sqrt(size / MathF.PI) * 1.1f),
+            });
         }
-        File.WriteAllText(path, $$"""
-            { "theme": "grass", "floor": [ { "x": 0, "z": 190, "width": 80, "length": 400 } ],
-              "crowds": [ {{string.Join(", ", crowds)}} ], "finish": { "x": 0, "z": 380 } }
-            """);
+        var level = new LevelData
+        {
+            FileName = "large.json",
+            Theme = LevelThemeKind.Grass,
+            Floor = [new FloorBlockData(0f, 190f, 80f, 400f, 0f, 1f, FloorMaterialSlot.Base)],
+            Crowds = crowds,
+            Finish = new PointData(0f, 380f),
+        };
         var engine = new Engine(new EngineOptions { Seed = 3, ContentRoot = BusiestLevel.ContentRoot });
-        GameScenes.Register(engine, new LaunchOptions(), LevelCatalog.FromFiles([path]));
+        GameScenes.Register(engine, new LaunchOptions(), LevelCatalog.FromFiles([]));
+        engine.Scenes.Register(new SceneDefinition(1, LevelCatalog.SceneName(1), context => LevelSceneBuilder.Build(context.Engine, level)));
         engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
         for (var i = 0; i < 600 && LevelManager.self?.activeLevel is null; i++)
         {

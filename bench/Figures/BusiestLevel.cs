@@ -1,6 +1,6 @@
 using Game.Levels;
 
-namespace Bench.Game;
+namespace Bench.Figures;
 
 /// <summary>The shipped level with the most enemies: its file, its number in the catalog and its crowd.</summary>
 public sealed record BusiestLevel(string Path, int Number, string Name, int Enemies)
