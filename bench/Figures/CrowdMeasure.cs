@@ -4,8 +4,8 @@ using Game.Flow;
 using Game.Levels;
 using Game.Scenes;
 using Platform.Core;
-using Platform.Scenes;
 using Platform.Running;
+using Platform.Scenes;
 
 namespace Bench.Figures;
 
