@@ -43,9 +43,17 @@ public sealed partial class PlayTactics
             return true;
         }
         var aim = Vector2.Normalize(toPrey);
-        Steer(floor, Angle(facing, aim) > 5f ? aim * 0.6f : Vector2.Zero, "aim");
+        if (!Steer(floor, Angle(facing, aim) > 5f ? aim * 0.6f : Vector2.Zero, "aim"))
+        {
+            // No room to turn this close to the edge: step back further in and turn there.
+            FollowRoute(floor, DeeperSpot(floor, myBlock, me), "back off");
+        }
         return true;
     }
+
+    /// <summary>A point of the player's ground about three units in from the nearest edge, near the player.</summary>
+    private static Vector2 DeeperSpot(FloorMap floor, int myBlock, Vector2 me) =>
+        floor.Blocks[myBlock >= 0 ? myBlock : floor.NearestBlock(me)].Clamp(me, 3f);
 
     /// <summary>The point of the player's ground nearest to <paramref name="target"/>, kept well inside the edges.</summary>
     private static Vector2 NearestSpot(FloorMap floor, int myBlock, Vector2 target)

@@ -35,8 +35,11 @@ public sealed partial class PlayTactics
         releasedAt = now;
     }
 
-    /// <summary>Steers, turned away from the level's edges when the wanted way runs off them.</summary>
-    private void Steer(FloorMap floor, Vector2 direction, string what)
+    /// <summary>
+    /// Steers, turned away from the level's edges when the wanted way runs off them; false when it had to turn (or stop),
+    /// so the caller knows the way it wanted is not open from here.
+    /// </summary>
+    private bool Steer(FloorMap floor, Vector2 direction, string what)
     {
         if (what != doing)
         {
@@ -47,10 +50,17 @@ public sealed partial class PlayTactics
         if (length < 1e-4f)
         {
             finger.Steer(Vector2.Zero);
-            return;
+            return true;
         }
         var me = sight.PlayerPosition;
         var facing = sight.PlayerFacing;
+        if (!floor.IsOnFloor(me))
+        {
+            // Over the edge and held up by the roll's box: back onto the floor, whatever the wanted way.
+            var back = floor.Blocks[floor.NearestBlock(me)].Clamp(me, 1.5f) - me;
+            finger.Steer(back.LengthSquared() > 1e-6f ? Vector2.Normalize(back) : -facing);
+            return false;
+        }
         direction = TurnTowards(floor, me, facing, direction / length) * length;
         // Keep the margin from the edges, or whatever is left of it when already closer; cornered, settle for less.
         var margin = MathF.Min(0.6f, MathF.Max(0.05f, floor.EdgeDistance(me, 1f) - 0.1f));
@@ -59,10 +69,11 @@ public sealed partial class PlayTactics
             if (SafeSteer(floor, me, facing, direction, margin * share) is { } safe)
             {
                 finger.Steer(safe);
-                return;
+                return safe == direction && share == 1f;
             }
         }
         finger.Steer(Vector2.Zero);
+        return false;
     }
 
     /// <summary>The wanted steer, or the nearest turn of it (at full or half strength) that keeps the player <paramref name="margin"/> inside the floor.</summary>

@@ -16,6 +16,7 @@ public sealed class RoutePlanner(FloorMap floor)
     private const float LineUpDistance = 3.5f;
 
     private FloorMap.Crossing? committed;
+    private FloorMap.Crossing? lineUp;
     private readonly Dictionary<(int, int), FloorMap.Crossing?> firstHops = [];
 
     /// <summary>The next point to head for, and whether it is the far side of a gap being crossed (run straight, keep the roll).</summary>
@@ -24,7 +25,11 @@ public sealed class RoutePlanner(FloorMap floor)
     /// <summary>True while a gap is being crossed: nothing else may steer or let go until the far side is reached.</summary>
     public bool IsCrossing => committed is not null;
 
-    public void Reset() => committed = null;
+    public void Reset()
+    {
+        committed = null;
+        lineUp = null;
+    }
 
     /// <summary>The next leg from <paramref name="from"/> towards <paramref name="goal"/>; null when the goal cannot be reached.</summary>
     public Leg? Next(Vector2 from, Vector2 facing, Vector2 goal)
@@ -65,14 +70,25 @@ public sealed class RoutePlanner(FloorMap floor)
         if (along is >= -LineUpDistance and <= 0.3f && MathF.Abs(across) < 0.6f && Vector2.Dot(facing, way) > 0.95f)
         {
             committed = next;
+            lineUp = null;
             return new Leg(next.To, true);
         }
-        if (along < -1.5f && MathF.Abs(across) < 1.5f)
+        // Once lined up behind the start, keep closing in on the line of the run until it is reached or overshot; going
+        // back and forth between the two would circle for ever.
+        if (lineUp == next && (along > 0.6f || MathF.Abs(across) > 2.5f))
         {
-            // Near the line of the run and behind its start: steer onto the line a little ahead.
-            return new Leg(next.From + way * MathF.Min(0f, along + 2.5f), false);
+            lineUp = null;
         }
-        // Off the line, or too close to the gap to turn onto it: back to a point well behind the start.
+        if (lineUp != next && Vector2.Distance(from, next.From - way * LineUpDistance) < 1.2f)
+        {
+            lineUp = next;
+        }
+        if (lineUp == next)
+        {
+            // Aim a little ahead on the line, no further than the start: the player ends up on it, facing along it.
+            return new Leg(next.From + way * MathF.Min(0f, along + 2f), false);
+        }
+        // Back to a point well behind the start, to line up there.
         return new Leg(next.From - way * LineUpDistance, false);
     }
 

@@ -84,41 +84,70 @@ public class FloorReadingTests
     }
 
     [Theory]
-    [InlineData(0f, 2f, 0f, 36f)]
-    [InlineData(-3.5f, 4f, 3f, 38f)]
-    [InlineData(3f, 36f, -2f, 4f)]
-    public void Following_the_route_runs_over_the_gap_straight_and_never_steps_off_elsewhere(float fromX, float fromZ, float toX, float toZ)
+    [InlineData(1, 0f, 2f, 0f, 36f)]
+    [InlineData(1, -3.5f, 4f, 3f, 38f)]
+    [InlineData(1, 3f, 36f, -2f, 4f)]
+    [InlineData(2, 0f, 2f, 1f, 60f)]
+    [InlineData(2, 2f, 62f, -3f, 3f)]
+    public void Following_the_route_runs_over_each_gap_straight_and_never_steps_off_elsewhere(int gaps, float fromX, float fromZ, float toX, float toZ)
     {
-        var floor = Gapped(2f);
+        // Blocks 20 long along z with gaps of 2 between them: the first ends at z 20, the next starts at 22.
+        var floor = gaps == 1
+            ? Gapped(2f)
+            : new FloorMap(Level((0f, 10f, 10f, 20f), (0f, 32f, 10f, 20f), (0f, 54f, 10f, 20f)));
         var planner = new RoutePlanner(floor);
         var position = new Vector2(fromX, fromZ);
         var facing = Vector2.UnitY;
         var goal = new Vector2(toX, toZ);
-        var crossed = false;
-        for (var step = 0; step < 50 * 30 && Vector2.Distance(position, goal) > 0.5f; step++)
+        var crossings = 0;
+        var wasOverGap = false;
+        for (var step = 0; step < 50 * 40 && Vector2.Distance(position, goal) > 0.5f; step++)
         {
             var leg = planner.Next(position, facing, goal);
             Assert.NotNull(leg);
             var way = leg.Value.Point - position;
             var joystick = way.Length() > 1e-4f ? Vector2.Normalize(way) * MathF.Min(1f, 0.4f + way.Length() / 2f) : Vector2.Zero;
-            if (joystick == Vector2.Zero)
-            {
-                break;
-            }
+            Assert.True(joystick != Vector2.Zero, $"stopped at {position} short of {goal}");
             var heading = facing + RunPrediction.SteeringFactor * (joystick - facing);
             position += heading * RunPrediction.StepSeconds * RunPrediction.RunSpeed;
             facing = Vector2.Normalize(heading);
-            var overGap = position.Y is > 20f and < 22f;
-            Assert.True(!overGap || leg.Value.Crossing, $"over the gap at {position} without crossing");
-            Assert.True(overGap || floor.IsOnFloor(position), $"off the floor at {position}");
+            var overGap = !floor.IsOnFloor(position);
             if (overGap)
             {
-                crossed = true;
+                Assert.True(leg.Value.Crossing, $"off the floor at {position} without crossing");
                 Assert.True(MathF.Abs(facing.Y) > 0.9f, $"crossing at a slant, facing {facing}");
+                Assert.InRange(MathF.Abs(position.X), 0f, 5f);
             }
+            crossings += overGap && !wasOverGap ? 1 : 0;
+            wasOverGap = overGap;
         }
 
-        Assert.True(crossed);
+        Assert.Equal(gaps, crossings);
         Assert.True(Vector2.Distance(position, goal) <= 0.6f, $"ended at {position}, the goal is {goal}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Standing_lined_up_behind_a_gap_the_route_leads_on_over_it_also_after_an_earlier_gap(bool afterAnEarlierGap)
+    {
+        var floor = new FloorMap(Level((0f, 10f, 10f, 20f), (0f, 32f, 10f, 20f), (0f, 54f, 10f, 20f)));
+        var planner = new RoutePlanner(floor);
+        var goal = new Vector2(0f, 60f);
+        if (afterAnEarlierGap)
+        {
+            // Over the first gap: lining up behind it (still facing aside), committed to the run, then landed beyond it.
+            Assert.False(planner.Next(new Vector2(0f, 15.2f), Vector2.UnitX, goal)!.Value.Crossing);
+            Assert.True(planner.Next(new Vector2(0f, 16f), Vector2.UnitY, goal)!.Value.Crossing);
+            Assert.True(planner.Next(new Vector2(0f, 21f), Vector2.UnitY, goal)!.Value.Crossing);
+            Assert.False(planner.Next(new Vector2(0f, 25f), Vector2.UnitY, goal)!.Value.Crossing);
+        }
+        // The second gap's run starts 1.5 before its edge at z 42, and the player lines up 3.5 behind that, just short
+        // of where a run may start.
+        var lineUp = new Vector2(0f, 42f - 1.5f - 3.5f - 0.01f);
+
+        var leg = planner.Next(lineUp, Vector2.UnitY, goal)!.Value;
+
+        Assert.True(leg.Point.Y > lineUp.Y + 0.5f, $"the route stands still at {lineUp}: it leads to {leg.Point}");
     }
 }

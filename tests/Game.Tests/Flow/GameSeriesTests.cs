@@ -43,6 +43,27 @@ public class GameSeriesTests
     }
 
     [Fact]
+    public void An_end_screen_with_a_button_to_press_is_left_to_whoever_plays()
+    {
+        var world = new GameWorld(level: 1);
+        var series = new GameSeries(world.Engine, limit: null);
+        world.Runner.BeforeFrame += series.BeforeFrame;
+        world.WaitForLevel();
+        var game = world.Game;
+        game.StartGame();
+        world.Seconds(0.5f);
+        var retry = world.Engine.CreateObject("Retry Button");
+        retry.AddComponent<Platform.UI.UIRect>();
+        retry.AddComponent<Platform.UI.UIButton>();
+
+        game.EndGame(GameManagerBase.Lose);
+        world.Seconds(GameSeries.ReloadDelay + 1f);
+
+        Assert.Same(game, GameManager.self);
+        Assert.False(game.loading);
+    }
+
+    [Fact]
     public void A_reload_the_end_screen_asked_for_is_not_asked_for_again()
     {
         var world = new GameWorld(level: 1);
