@@ -7,6 +7,7 @@ using Game.Progression;
 using Game.Scenes.Templates;
 using Game.Scoring;
 using Game.UI;
+using Game.UI.Screens;
 using Platform.Core;
 using Platform.Input;
 using Platform.Mathematics;
@@ -18,10 +19,17 @@ namespace Game.Scenes;
 /// <summary>The main scene (build index 0): the managers, the player, the camera rig, the light and the UI.</summary>
 public static class MainScene
 {
+    /// <summary>Seconds of the 3-2-1-GO, when the player has it on: a beat of half a second for each word.</summary>
+    public const float CountdownSeconds = 2f;
+
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>(g =>
+        {
+            g.useCountdown = CountdownSetting.IsOn(engine.Preferences);
+            g.countdownLength = CountdownSeconds;
+        });
         managers.AddComponent<GamePause>();
         managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         managers.AddComponent<GameSettings>();
@@ -46,10 +54,9 @@ public static class MainScene
         });
 
         var ui = engine.CreateObject("UI");
-        ui.AddComponent<UIManager>();
-        ui.AddComponent<StartOnTap>();
+        var screens = ui.AddComponent<UIManager>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
-        ui.AddComponent<PauseCue>();
+        GameScreens.Build(ui, screens, game, game.SkipStartScreenOnNextReload());
     }
 }
