@@ -228,11 +228,13 @@ internal sealed unsafe class UIDrawer(TextureLibrary textures, FontLibrary fonts
         var top = screenHeight - (rect.Y + rect.Height);
         var y = row switch { 0 => top, 1 => top + (rect.Height - block.Y) * 0.5f, _ => top + rect.Height - block.Y };
         var hasRim = text.OutlineColor.A > 0f;
-        // Four copies offset diagonally make the rim: they reach the straight directions too, at half the cost of
-        // eight. Eight see-through copies overlap about twice as often, so the rim is made as opaque as two layers
-        // of the asked colour, and reads as dark.
+        // Small texts: four copies offset diagonally make the rim; they reach the straight directions too, at half
+        // the cost of eight. Eight see-through copies overlap about twice as often as four, so four are made as
+        // opaque as two layers of the asked colour, and read as dark. Big texts would show the four corners as
+        // steps, so they take all eight.
+        var rimCopies = size >= FontLibrary.LargeFrom ? 8 : 4;
         var alpha = text.OutlineColor.A * color.A;
-        var rim = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(1f - (1f - alpha) * (1f - alpha)));
+        var rim = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(rimCopies == 8 ? alpha : 1f - (1f - alpha) * (1f - alpha)));
         var rimWidth = MathF.Max(1f, size / 16f);
         var fill = RaylibConvert.ToRaylib(color);
         var spacing = size / 20f;
@@ -246,10 +248,18 @@ internal sealed unsafe class UIDrawer(TextureLibrary textures, FontLibrary fonts
                 var position = new Vector2(MathF.Round(x), MathF.Round(y + i * size * UIText.LineStep));
                 if (hasRim)
                 {
-                    Raylib.DrawTextEx(font, chars, position + new Vector2(-rimWidth, -rimWidth), size, spacing, rim);
-                    Raylib.DrawTextEx(font, chars, position + new Vector2(rimWidth, -rimWidth), size, spacing, rim);
-                    Raylib.DrawTextEx(font, chars, position + new Vector2(-rimWidth, rimWidth), size, spacing, rim);
-                    Raylib.DrawTextEx(font, chars, position + new Vector2(rimWidth, rimWidth), size, spacing, rim);
+                    var corner = rimCopies == 8 ? rimWidth * 0.71f : rimWidth;
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(-corner, -corner), size, spacing, rim);
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(corner, -corner), size, spacing, rim);
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(-corner, corner), size, spacing, rim);
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(corner, corner), size, spacing, rim);
+                    if (rimCopies == 8)
+                    {
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(-rimWidth, 0f), size, spacing, rim);
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(rimWidth, 0f), size, spacing, rim);
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(0f, -rimWidth), size, spacing, rim);
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(0f, rimWidth), size, spacing, rim);
+                    }
                 }
                 Raylib.DrawTextEx(font, chars, position, size, spacing, fill);
             }

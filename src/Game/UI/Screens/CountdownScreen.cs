@@ -21,14 +21,14 @@ public static class CountdownScreen
         {
             var last = i == Words.Length - 1;
             var word = ScreenParts.Text(root, "Countdown " + Words[i], Words[i], last ? 260f : 320f, ScreenParts.Center, new Vector2(900f, 360f), new Vector2(0f, 260f),
-                color: last ? ScreenStyle.Go.Face : ScreenStyle.Text, rim: ScreenStyle.Ink);
+                color: last ? ScreenStyle.TitleFill : ScreenStyle.Text, rim: last ? ScreenStyle.TitleRim : ScreenStyle.Ink);
             word.Alpha = 0f;
             word.OutlineColor = word.OutlineColor.WithAlpha(0f);
             var element = word.SceneObject;
             element.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             var start = beat * i;
             moves.Add(ScreenMotion.Pulse(element, WhenToPlay.Custom, 1.2f, beat * 0.3f, 1f, beat * 0.25f).Delayed(start));
-            var fadeOut = ScreenMotion.Fade(element, WhenToPlay.OnHide, 0f, beat * 0.35f, beat * 0.3f);
+            var fadeOut = ScreenMotion.Fade(element, WhenToPlay.OnHide, 0f, beat * 0.3f, beat * 0.4f);
             moves.Add(ScreenMotion.Fade(element, WhenToPlay.Custom, 1f, beat * 0.2f, start).Then(fadeOut));
         }
         ScreenMotion.Play(root.AddUIObj(), WhenToPlay.OnShow, moves);

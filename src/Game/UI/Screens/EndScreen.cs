@@ -36,9 +36,8 @@ public static class EndScreen
         var lines = title.Split('\n').Length;
         var heading = ScreenParts.Title(root, "Title", title, titleSize, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, titleSize * lines * 1.2f), new Vector2(0f, 560f),
             fill: titleColor);
-        var level = ScreenParts.Text(root, "Level", "Level", 60f, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 90f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 80f),
-            color: ScreenStyle.SoftText);
-        captions.fullTexts.Add(level);
+        var level = ScreenParts.PillText(root, "Level", "Level", 52f, ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 90f));
+        captions.fullTexts.Add(level.Text);
         ScreenParts.Box(root, ResultsSlot, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f));
         var button = ScreenButtons.Labelled(root, buttonWording + " Button", buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
             press, fontSize: 76f);
@@ -47,7 +46,7 @@ public static class EndScreen
         var moves = new List<UI_Animation>();
         moves.AddRange(ScreenMotion.FadeInAll(backdrop.SceneObject, 0.35f));
         moves.Add(ScreenMotion.PopIn(heading.SceneObject.Transform.Parent!.SceneObject, 0.4f, 1.12f));
-        moves.AddRange(ScreenMotion.FadeInAll(level.SceneObject, 0.3f));
+        moves.AddRange(ScreenMotion.FadeInAll(level.Pill.SceneObject, 0.3f));
         moves.Add(ScreenMotion.PopIn(button.Root, 0.3f).Delayed(ButtonDelay));
         ScreenMotion.Play(shown, WhenToPlay.OnShow, moves);
         root.SetActive(false);

@@ -51,6 +51,7 @@ public static class GameScreens
         manager.objsToEnableOnWin = [win.SceneObject];
         manager.lossDelay = LossDelay;
         manager.objsToEnableOnLoss = [loss.SceneObject];
+        manager.areaClearedText = AreaClearedText.Build(ui);
         if (startScreenSkipped)
         {
             // Coming from a reload, which ended on the dark overlay: lift it gently.
