@@ -23,12 +23,12 @@ public static class EndScreen
     public const float ButtonDelay = 0.3f;
 
     public static UIScreen BuildWin(SceneObject ui, LevelCaptions captions, Action next) =>
-        Build(ui, "Win Screen", WinTitle, 150f, ScreenStyle.WinBackdrop, ScreenStyle.TitleFill, NextWording, ScreenStyle.Go, captions, next);
+        Build(ui, "Win Screen", WinTitle, 150f, ScreenStyle.WinBackdrop, ScreenStyle.TitleFill, "Next Button", NextWording, ScreenStyle.Go, captions, next);
 
     public static UIScreen BuildLoss(SceneObject ui, LevelCaptions captions, Action retry) =>
-        Build(ui, "Loss Screen", LossTitle, 150f, ScreenStyle.LossBackdrop, new Color(1f, 0.55f, 0.45f), RetryWording, ScreenStyle.Orange, captions, retry);
+        Build(ui, "Loss Screen", LossTitle, 150f, ScreenStyle.LossBackdrop, new Color(1f, 0.55f, 0.45f), "Retry Button", RetryWording, ScreenStyle.Orange, captions, retry);
 
-    private static UIScreen Build(SceneObject ui, string name, string title, float titleSize, Color veil, Color titleColor, string buttonWording, ButtonColors buttonColors,
+    private static UIScreen Build(SceneObject ui, string name, string title, float titleSize, Color veil, Color titleColor, string buttonName, string buttonWording, ButtonColors buttonColors,
         LevelCaptions captions, Action press)
     {
         var root = ScreenParts.Screen(ui, name, 40);
@@ -39,7 +39,7 @@ public static class EndScreen
         var level = ScreenParts.PillText(root, "Level", "Level", 52f, ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 90f));
         captions.fullTexts.Add(level.Text);
         ScreenParts.Box(root, ResultsSlot, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f));
-        var button = ScreenButtons.Labelled(root, buttonWording + " Button", buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
+        var button = ScreenButtons.Labelled(root, buttonName, buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
             press, fontSize: 76f);
 
         var shown = root.AddUIObj();

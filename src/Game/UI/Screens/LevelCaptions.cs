@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Flow;
 using Game.Levels;
 using Platform.Objects;

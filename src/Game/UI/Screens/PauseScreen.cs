@@ -23,7 +23,7 @@ public static class PauseScreen
         var size = new Vector2(600f, 130f);
         var resume = ScreenButtons.Labelled(card, "Resume Button", "RESUME", ScreenStyle.Go, ScreenParts.Center, size, new Vector2(0f, 170f), pause.Resume);
         var restart = ScreenButtons.Labelled(card, "Restart Button", "RESTART", ScreenStyle.Blue, ScreenParts.Center, size, new Vector2(0f, 5f), pause.Restart);
-        var settings = ScreenButtons.Labelled(card, "Settings Button", "SETTINGS", ScreenStyle.Blue, ScreenParts.Center, size, new Vector2(0f, -160f), pause.OpenSettings);
+        var settings = ScreenButtons.Labelled(card, "Open Settings Button", "SETTINGS", ScreenStyle.Blue, ScreenParts.Center, size, new Vector2(0f, -160f), pause.OpenSettings);
         var quit = ScreenButtons.Labelled(card, "Quit Button", "QUIT", ScreenStyle.Red, ScreenParts.Center, size, new Vector2(0f, -325f), pause.Quit);
 
         var shown = root.AddUIObj();

@@ -61,7 +61,7 @@ public sealed class SettingsPanel : Component
     }
 
     /// <summary>After a press of the haptics switch: the service follows the value the switch stored.</summary>
-    public void ApplyHaptics() => Haptics.Of(Engine).SetEnabled(GameSettings.self?.UseHaptics() ?? Engine.Preferences.GetInt("use haptics") == 0);
+    public void ApplyHaptics() => Haptics.Of(Engine).SetEnabled(GameSettings.self?.UseHaptics() ?? Engine.Preferences.GetInt(SettingsScreen.HapticsKey) == 0);
 
     /// <summary>After a press of the countdown switch: the next start (this one too, on the start screen) follows it.</summary>
     public void ApplyCountdown()
