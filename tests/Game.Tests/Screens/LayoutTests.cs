@@ -77,9 +77,29 @@ public class LayoutTests
                 // Its words share one place and show one at a time.
                 continue;
             }
-            AssertApart(root, texts.Select(t => (t.Name, t.Rect.GetScreenRect())).ToList());
-            AssertApart(root, Shown<UIButton>(root).Select(b => (b.Name, b.GetComponent<UIRect>()!.GetScreenRect())).ToList());
+            // Texts, buttons and the places kept free for what comes later (the combo, the scoreboard, the results).
+            var slots = Shown<UIRect>(root).Where(r => r.Name.EndsWith(" Slot", StringComparison.Ordinal)).Select(r => (r.Name, r.GetScreenRect()));
+            var buttons = Shown<UIButton>(root).Select(b => (b.Name, b.GetComponent<UIRect>()!.GetScreenRect()));
+            // A button's label belongs to the button, which stands for it.
+            var loose = texts.Where(t => !OnAButton(t.Transform)).Select(t => (t.Name, t.Rect.GetScreenRect()));
+            AssertApart(root, [.. loose, .. buttons, .. slots]);
         }
+        // The area-cleared text comes as the last kill's combo shows, over the HUD's play field.
+        var cleared = Shown<UIText>(world.Engine.FindByName("Area Cleared Text")!).Select(t => ("Area Cleared Text", t.Rect.GetScreenRect()));
+        var hudSlots = Shown<UIRect>(world.Hud.SceneObject).Where(r => r.Name.EndsWith(" Slot", StringComparison.Ordinal)).Select(r => (r.Name, r.GetScreenRect()));
+        AssertApart(world.Hud.SceneObject, [.. cleared.Take(1), .. hudSlots]);
+    }
+
+    private static bool OnAButton(Transform item)
+    {
+        for (var t = item; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIButton>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void AssertApart(SceneObject root, List<(string Name, ScreenRect Rect)> items)

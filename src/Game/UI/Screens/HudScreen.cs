@@ -10,7 +10,7 @@ namespace Game.UI.Screens;
 /// The HUD in play: over a soft dark band along the top, the pause button at the top left, the level's number and
 /// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Empty
 /// named slots keep room for what comes later: the currency counter at the top right, the scoreboard under it, and
-/// the combo text in the upper middle of the play field.
+/// the combo text in the middle of the play field, under the area-cleared text.
 /// </summary>
 public static class HudScreen
 {
@@ -20,6 +20,9 @@ public static class HudScreen
     public const string CurrencySlot = "Currency Slot";
     public const string ScoreboardSlot = "Scoreboard Slot";
     public const string ComboSlot = "Combo Slot";
+
+    /// <summary>Room for four rows of names and scores.</summary>
+    public static readonly Vector2 ScoreboardSize = new(380f, 320f);
 
     public static UIScreen Build(SceneObject ui, LevelCaptions captions)
     {
@@ -36,9 +39,9 @@ public static class HudScreen
         backing.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1f);
 
         var pause = ScreenButtons.Pause(bar, ScreenParts.TopLeft, 130f, new Vector2(ScreenStyle.Margin, -ScreenStyle.Margin), () => GamePause.self?.Pause());
-        var level = ScreenParts.Text(bar, "Level Number", "LEVEL", 60f, ScreenParts.Top, new Vector2(560f, 80f), new Vector2(0f, -60f));
+        var level = ScreenParts.Text(bar, "Level Number", "LEVEL", 60f, ScreenParts.Top, new Vector2(440f, 80f), new Vector2(0f, -60f));
         captions.numberTexts.Add(level);
-        var enemies = ScreenParts.PillText(bar, "Enemies Left", "", 44f, ScreenParts.Top, new Vector2(560f, 74f), new Vector2(0f, -150f));
+        var enemies = ScreenParts.PillText(bar, "Enemies Left", "", 44f, ScreenParts.Top, new Vector2(520f, 74f), new Vector2(0f, -150f));
         var counted = enemies.Pill.SceneObject.AddUIObj();
         counted.animations.Add(ScreenMotion.Pulse(enemies.Pill.SceneObject, WhenToPlay.OnPulse, 1.12f, 0.08f, 1f, 0.14f));
         root.AddComponent<EnemyCounter>(c =>
@@ -47,9 +50,10 @@ public static class HudScreen
             c.pulsed = counted;
         });
 
-        ScreenParts.Box(bar, CurrencySlot, ScreenParts.TopRight, new Vector2(280f, 110f), new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin));
-        ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, new Vector2(380f, 420f), new Vector2(-ScreenStyle.Margin, -BarHeight - 30f));
-        ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 380f));
+        ScreenParts.Box(bar, CurrencySlot, ScreenParts.TopRight, new Vector2(240f, 110f), new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin));
+        ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
+        // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
+        ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnShow, [ScreenMotion.Slide(bar, WhenToPlay.OnShow, home.GetComponent<UIRect>()!, SlideSeconds, above.GetComponent<UIRect>())]);

@@ -73,19 +73,12 @@ public static class ScreenButtons
         var root = ScreenParts.Box(parent, name, anchor, size + new Vector2(0f, ScreenStyle.ButtonEdge), position);
         var corner = MathF.Min(ScreenStyle.ButtonCorner, size.Y * 0.5f);
         var edge = ScreenParts.Layer(root, "Edge", colors.Edge, corner);
-        edge.Rect.AnchorMin = Vector2.Zero;
-        edge.Rect.AnchorMax = Vector2.One;
         edge.Rect.Pivot = new Vector2(0.5f, 0f);
         edge.Rect.SizeDelta = new Vector2(0f, -ScreenStyle.ButtonEdge);
-        edge.Rect.AnchoredPosition = Vector2.Zero;
+        // The face keeps to the top of the root, the edge to its bottom; each is the root's height less the edge.
         var face = ScreenParts.Layer(root, "Face", colors.Face, corner);
         face.Rect.Pivot = new Vector2(0.5f, 1f);
         face.Rect.SizeDelta = new Vector2(0f, -ScreenStyle.ButtonEdge);
-        face.Rect.AnchoredPosition = Vector2.Zero;
-        face.Rect.AnchorMin = Vector2.Zero;
-        face.Rect.AnchorMax = Vector2.One;
-        // Anchored to the top of the root: the pivot at the face's top edge sits on it.
-        face.Rect.AnchoredPosition = new Vector2(0f, 0f);
         var shine = ScreenParts.Layer(face.SceneObject, "Shine", Color.White.WithAlpha(colors.Face.A * 0.16f), corner * 0.8f);
         shine.Rect.AnchorMin = new Vector2(0f, 0.5f);
         shine.Rect.AnchorMax = Vector2.One;

@@ -29,7 +29,6 @@ public static class ScreenStyle
     public static readonly Color TitleRim = new(0.36f, 0.12f, 0.04f, 1f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
     public static readonly Color Text = Color.White;
-    public static readonly Color SoftText = new(0.86f, 0.89f, 1f);
 
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.1f, 0.62f);
     public static readonly Color WinBackdrop = new(0.02f, 0.05f, 0.12f, 0.45f);
@@ -50,7 +49,6 @@ public static class ScreenStyle
 
     public static readonly Color SwitchOn = new(0.3f, 0.82f, 0.3f);
     public static readonly Color SwitchOff = new(0.42f, 0.44f, 0.52f);
-    public static readonly Color EnemyRed = new(0.9f, 0.25f, 0.22f);
 }
 
 /// <summary>A button's face and the darker edge under it.</summary>

@@ -16,7 +16,7 @@ public static class StartScreen
     public const string HintWording = "Then hold and drag to run and steer\nHold still to grow a roll on the spot\nLet go to shoot it at the crowd";
 
     /// <summary>The free band for the level progress, below the level's name (top edge, height), from the top of the canvas.</summary>
-    public static readonly Vector2 ProgressBand = new(-640f, 200f);
+    public static readonly Vector2 ProgressBand = new(-670f, 180f);
 
     public static UIScreen Build(SceneObject ui, LevelCaptions captions, SettingsPanel settings, StartControl start)
     {
