@@ -5,9 +5,9 @@ using Game.Players;
 using Game.Tests.Players;
 using Game.UI;
 using Game.UI.Screens;
-using Platform.UI;
 using Platform.Input;
 using Platform.Objects;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 

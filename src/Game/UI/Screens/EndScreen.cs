@@ -36,7 +36,8 @@ public static class EndScreen
         var lines = title.Split('\n').Length;
         var heading = ScreenParts.Title(root, "Title", title, titleSize, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, titleSize * lines * 1.2f), new Vector2(0f, 560f),
             fill: titleColor);
-        var level = ScreenParts.PillText(root, "Level", "Level", 52f, ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 90f));
+        var level = ScreenParts.PillText(root, "Level", "Level", 52f, ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 90f),
+            pillColor: ScreenStyle.Pill.WithAlpha(0.8f));
         captions.fullTexts.Add(level.Text);
         ScreenParts.Box(root, ResultsSlot, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f));
         var button = ScreenButtons.Labelled(root, buttonName, buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
