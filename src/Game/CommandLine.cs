@@ -9,10 +9,10 @@ internal sealed record CommandLine
         usage: Game [options]
           (no options)          play in a window (540x960, resizable)
           --headless            no window; frames of 1/60 s of game time, as fast as the machine allows
-          --seconds S           quit after S seconds (exit code 0)
-          --level N             play level N (1-based) instead of the stored one
-          --data-dir DIR        where preferences, analytics events and the log live
-                                (default: the user's data folder)
+          --seconds S           quit after S seconds (exit code 0; time spent paused counts); without it a
+                                headless run goes on until stopped
+          --level N             play level N (1-based) in this run; the stored progress is kept
+          --data-dir DIR        where the preferences and the log live (default: the user's data folder)
           --seed N              the random seed (default: taken from the clock, printed at exit)
           --screenshot FILE     in the window, save a PNG of the window at game time --at S, then quit
           --at S                the time of the screenshot, in seconds (default 1)
@@ -21,9 +21,11 @@ internal sealed record CommandLine
                                 (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
           --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
+          --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
         Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
+        Exit codes: 0 done, 1 the game could not run, 2 a bad option, 130 stopped by Ctrl+C, 143 by SIGTERM.
         """;
 
     public bool Help { get; init; }
@@ -51,6 +53,8 @@ internal sealed record CommandLine
     public string? Keys { get; init; }
 
     public bool Showcase { get; init; }
+
+    public bool Stats { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -84,6 +88,7 @@ internal sealed record CommandLine
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
                     "--keys" => options with { Keys = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
+                    "--stats" => options with { Stats = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
             }

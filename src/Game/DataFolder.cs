@@ -15,4 +15,22 @@ internal static class DataFolder
         }
         return Path.Combine(root, Name);
     }
+
+    /// <summary>Why <paramref name="path"/> cannot be a folder because a file stands there or on the way to it, or null.</summary>
+    public static string? FileInTheWay(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (File.Exists(full))
+        {
+            return $"{path} is a file, not a folder";
+        }
+        for (var parent = Path.GetDirectoryName(full); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+            {
+                return $"{path} cannot be a folder: {parent} is a file";
+            }
+        }
+        return null;
+    }
 }

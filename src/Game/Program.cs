@@ -16,6 +16,12 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.Stats)
+{
+    Console.OutputEncoding = System.Text.Encoding.UTF8;
+    Console.Write(Game.Analytics.StatsReport.Build(options.DataDirectory ?? DataFolder.Default()));
+    return 0;
+}
 
 TouchScript? touches = null;
 if (options.Touches is not null)
@@ -45,6 +51,12 @@ if (options.Keys is not null)
 }
 // Scripts and time limits follow the run's clock, which a pause does not stop.
 var scripts = new InputScripts(touches, keys);
+
+if (options.DataDirectory is { } chosenFolder && DataFolder.FileInTheWay(chosenFolder) is { } fileInTheWay)
+{
+    Console.Error.WriteLine($"option --data-dir: {fileInTheWay}");
+    return 2;
+}
 
 if (!options.Headless && !WindowHost.HasDisplay())
 {
@@ -82,6 +94,7 @@ else
     engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
 }
 
+using var stopSignals = new StopSignals(engine);
 long frames;
 var exitCode = 0;
 if (options.Headless)
@@ -112,4 +125,4 @@ else
 }
 
 Console.WriteLine(RunSummary.Build(engine, frames, seed));
-return exitCode;
+return stopSignals.ExitCode ?? exitCode;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Game.Common;
+using Game.Flow;
+using Game.Levels;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Tweening;
@@ -24,6 +26,9 @@ public class CameraMovement : CameraMovementBase
     /// <summary>Its local position and Euler angles are the offset object's pose for the win shot.</summary>
     public Transform? playerWinFocus;
 
+    private Level? areaLevel;
+    private LevelLayout? area;
+
     protected override void OnCreate()
     {
         self = this;
@@ -39,10 +44,32 @@ public class CameraMovement : CameraMovementBase
             return;
         }
         var current = Transform.Position;
-        var goal = target.Position;
+        var goal = KeepOverLevel(target.Position);
         var desired = new Vector3(goal.X + offset.X, current.Y, goal.Z + offset.Z);
         var fraction = MathUtil.Clamp01(smoothSpeed * Engine.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(current, desired, fraction);
+    }
+
+    /// <summary>
+    /// The followed point held over the active level's floor in plan, so a player who runs off the edge drops at the
+    /// side of a view that still shows the level instead of taking the camera out over the void.
+    /// </summary>
+    private Vector3 KeepOverLevel(Vector3 point)
+    {
+        var level = LevelManager.self?.GetActiveLevel();
+        if (!ReferenceEquals(level, areaLevel))
+        {
+            areaLevel = level;
+            area = level?.GetComponent<LevelLayout>();
+        }
+        if (area is not { IsDestroyed: false } layout)
+        {
+            return point;
+        }
+        return new Vector3(
+            Math.Clamp(point.X, layout.Min.X, layout.Max.X),
+            point.Y,
+            Math.Clamp(point.Z, layout.Min.Z, layout.Max.Z));
     }
 
     public void OnGameStart() => follow = true;
@@ -50,7 +77,7 @@ public class CameraMovement : CameraMovementBase
     /// <summary>After a win the rig keeps following the player through the win sequence.</summary>
     public void OnGameEnd(string outcome)
     {
-        if (outcome != Flow.GameManagerBase.Win)
+        if (outcome != GameManagerBase.Win)
         {
             follow = false;
         }

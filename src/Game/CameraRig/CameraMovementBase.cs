@@ -20,7 +20,7 @@ public class CameraMovementBase : Component
     public Transform? zoomObj;
 
     /// <summary>Follow rate per second: each physics step closes this times the step length of the gap (clamped to all of it).</summary>
-    public float smoothSpeed = 8f;
+    public float smoothSpeed;
 
     /// <summary>The negated world position of the target when the rig was created; only X and Z are used.</summary>
     public Vector3 offset;

@@ -12,9 +12,12 @@ namespace Game.CameraRig;
 /// </summary>
 public static class CameraRigBuilder
 {
-    /// <summary>Behind and above the player while running, looking down the level.</summary>
-    public static readonly Vector3 FollowPosition = new(0f, 8.5f, -8.5f);
-    public static readonly Vector3 FollowAngles = new(33f, 0f, 0f);
+    /// <summary>
+    /// Behind and above the player while running, looking down the level. The pitch stays a little under half the
+    /// field of view, so the horizon, and with it the far gate and its counter, is never above the top of the picture.
+    /// </summary>
+    public static readonly Vector3 FollowPosition = new(0f, 8f, -10f);
+    public static readonly Vector3 FollowAngles = new(25f, 0f, 0f);
 
     /// <summary>Low and close in front of the gate, looking at the player who has turned to face it.</summary>
     public static readonly Vector3 WinPosition = new(0f, 5f, -12f);

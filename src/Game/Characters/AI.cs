@@ -1,3 +1,4 @@
+using Game.Common;
 using Game.Flow;
 using Game.Players;
 
@@ -24,7 +25,7 @@ public class AI : Character
     }
 
     /// <summary>Joins the active level's registry. It does not look at the enemy's state: one killed before this is listed too.</summary>
-    private void Register() => LevelManager.self?.GetActiveLevel()?.Add(this);
+    private void Register() => ActiveLevel.Expect(this, nameof(Level.Add))?.Add(this);
 
     public void OnHitBySpiral(Spiral spiral)
     {
@@ -35,16 +36,17 @@ public class AI : Character
     /// <summary>Heads for the player's destination marker and starts running.</summary>
     public void MoveToPlayer()
     {
-        aiMovement?.SetDestination(Player.self?.GetAIDestination());
+        aiMovement?.SetDestination(this.Expect(Player.self, nameof(Player.GetAIDestination))?.GetAIDestination());
         Run();
     }
 
-    /// <summary>Dies once, but switches the colliders off and leaves the level on every call (both are harmless again).</summary>
+    /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
         base.Die(deathType);
+        skin?.Hide();
         GetAICollision()?.OnDeath();
-        LevelManager.self?.GetActiveLevel()?.Remove(this);
+        ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(this);
     }
 
     public void Do(AIDecisions.AIAction action) => decisions?.Do(action);

@@ -1,3 +1,4 @@
+using Game.Common;
 using Game.Players;
 using Platform.Physics;
 
@@ -14,7 +15,7 @@ public partial class AICollision
             return;
         }
         var tag = other.SceneObject.Tag;
-        if (tag == "spiral")
+        if (tag == GameTags.Spiral)
         {
             if (other.GetComponent<SpiralCollision>()?.spiral is not { } spiral)
             {
@@ -29,18 +30,18 @@ public partial class AICollision
                 SpiralKill(spiral);
             }
         }
-        else if (tag == "ai")
+        else if (tag == GameTags.AI)
         {
             if (currentState == State.Push)
             {
                 other.GetComponent<AICollision>()?.EnablePushPhysics();
             }
         }
-        else if (tag == "player death collider")
+        else if (tag == GameTags.PlayerDeathCollider)
         {
-            Player.self?.Die(Character.DeathType.HitByAI);
+            this.Expect(Player.self, nameof(Player.Die))?.Die(Character.DeathType.HitByAI);
         }
-        else if (tag == "death collider")
+        else if (tag == GameTags.DeathCollider)
         {
             character?.Die(Character.DeathType.Falling);
         }
@@ -49,7 +50,7 @@ public partial class AICollision
     /// <summary>Solid contacts (only in push physics): a spiral that was shot kills.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (IsDead() || collision.Tag != "spiral")
+        if (IsDead() || collision.Tag != GameTags.Spiral)
         {
             return;
         }
@@ -67,7 +68,7 @@ public partial class AICollision
             return;
         }
         var tag = collision.Tag;
-        if (tag == "spiral")
+        if (tag == GameTags.Spiral)
         {
             if (collision.SceneObject.GetComponent<Spiral>() is not { } spiral)
             {
@@ -82,7 +83,7 @@ public partial class AICollision
                 Invoke(nameof(EnableNormalPhysics), ReturnDelay);
             }
         }
-        else if (tag == "ai")
+        else if (tag == GameTags.AI)
         {
             if (currentState == State.Push && collision.SceneObject.GetComponent<AICollision>() is { currentState: State.Push })
             {

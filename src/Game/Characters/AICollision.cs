@@ -51,7 +51,7 @@ public partial class AICollision : CharacterCollision
     /// <summary>Lets the physics engine shove the enemy about; refused unless a finger is on the screen.</summary>
     public void EnablePushPhysics()
     {
-        if (Controls.self is not { } controls || controls.IsNotHolding())
+        if (this.Expect(Controls.self, nameof(Controls.IsNotHolding)) is not { } controls || controls.IsNotHolding())
         {
             return;
         }
@@ -97,7 +97,7 @@ public partial class AICollision : CharacterCollision
         }
         MakeTrigger();
         ai?.animations?.PlayGetUp();
-        if (Player.self?.GetAIDestination() is { } destination)
+        if (this.Expect(Player.self, nameof(Player.GetAIDestination))?.GetAIDestination() is { } destination)
         {
             navigation?.SetDest(destination);
         }
@@ -116,7 +116,7 @@ public partial class AICollision : CharacterCollision
     {
         physics ??= PhysicsWorld.Of(Engine);
         return physics.Raycast(Transform.Position + Vectors.Up, -Vectors.Up, FloorRayLength, floorMask, out var hit)
-            && hit.SceneObject.CompareTag("floor");
+            && hit.SceneObject.CompareTag(GameTags.Floor);
     }
 
     public bool DidNotHitFloor() => !DidHitFloor();
@@ -145,7 +145,7 @@ public partial class AICollision : CharacterCollision
         }
         if (ai is not null)
         {
-            LevelManager.self?.GetActiveLevel()?.Remove(ai);
+            ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(ai);
         }
         CancelInvoke(nameof(EnableNormalPhysics));
     }

@@ -15,9 +15,10 @@ public class CharacterSize : Component
     public Transform? spiralSpawnPosition;
     public Spiral? currentSpiral;
     public int sizeProgress;
-    public float maxX = 3f;
-    public float maxXDuration = 2.5f;
-    public float maxY = 2.6f;
+    // The spiral's full width, the seconds to reach it and the roll's largest height: authored by the player template.
+    public float maxX;
+    public float maxXDuration;
+    public float maxY;
     public Tween spiralSpawnPositionMoveTween;
     public Tween moveTween;
     public Tween scaleTween;
@@ -55,7 +56,7 @@ public class CharacterSize : Component
         Utilities.KillTween(scaleTween);
         Utilities.KillTween(spiralSpawnPositionMoveTween);
         currentSpiral.Shoot();
-        currentSpiral.Transform.SetParent(SpiralPooler.self?.Transform, keepWorldPose: true);
+        currentSpiral.Transform.SetParent(this.Expect(SpiralPooler.self, nameof(SpiralPooler.Transform))?.Transform, keepWorldPose: true);
         currentSpiral = null;
     }
 
@@ -86,7 +87,7 @@ public class CharacterSize : Component
     {
         if (currentSpiral is null && spiralSpawnPosition is not null)
         {
-            currentSpiral = SpiralPooler.self?.GetSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
+            currentSpiral = this.Expect(SpiralPooler.self, nameof(SpiralPooler.GetSpiral))?.GetSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
         }
         if (currentSpiral is null)
         {

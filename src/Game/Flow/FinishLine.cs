@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Game.Common;
 using Game.UI;
 using Platform.Objects;
 using Platform.Rendering;
@@ -48,7 +49,7 @@ public class FinishLine : Component
     public virtual void OnAiRemoved()
     {
         UpdateText();
-        if (LevelManager.self?.GetActiveLevel() is { } level && level.ThereAreNoAIsLeft())
+        if (ActiveLevel.Expect(this, nameof(Level.ThereAreNoAIsLeft)) is { } level && level.ThereAreNoAIsLeft())
         {
             OnNoAIsLeft();
         }
@@ -57,7 +58,7 @@ public class FinishLine : Component
     /// <summary>The label reads the active level's enemy count followed by " left", e.g. "7 left".</summary>
     public virtual void UpdateText()
     {
-        if (text is null || LevelManager.self?.GetActiveLevel() is not { } level)
+        if (text is null || ActiveLevel.Expect(this, nameof(Level.GetAICount)) is not { } level)
         {
             return;
         }
@@ -70,7 +71,7 @@ public class FinishLine : Component
     public virtual void OnHitPlayer()
     {
         trigger?.Disable();
-        GameManager.self?.EndGame(GameManagerBase.Win);
+        this.Expect(GameManager.self, nameof(GameManager.EndGame))?.EndGame(GameManagerBase.Win);
     }
 
     public void PlayParticles()
@@ -109,9 +110,9 @@ public class FinishLine : Component
     private IEnumerator ShowAreaCleared()
     {
         yield return clearedTextDelay;
-        UIManager.self?.ShowAreaClearedText();
+        this.Expect(UIManager.self, nameof(UIManager.ShowAreaClearedText))?.ShowAreaClearedText();
         yield return clearedTextTime;
-        UIManager.self?.HideAreaClearedText();
+        this.Expect(UIManager.self, nameof(UIManager.HideAreaClearedText))?.HideAreaClearedText();
     }
 
     private static void Apply(List<MeshRenderer> renderers, Material? material)

@@ -5,7 +5,5 @@ namespace Game.Flow;
 /// <summary>The volume behind the finish line's gate (tagged "finish line"), off until the gate opens, with the way back to its finish line.</summary>
 public class FinishLineTrigger : MagicCollision
 {
-    public const string FinishLineTag = "finish line";
-
     public FinishLine? finishLine;
 }

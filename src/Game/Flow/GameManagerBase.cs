@@ -1,5 +1,6 @@
 using Game.Analytics;
 using Game.CameraRig;
+using Game.Common;
 using Game.Players;
 using Game.Progression;
 using Game.UI;
@@ -26,12 +27,13 @@ public class GameManagerBase : Component
     /// <summary>The start broadcast; the once-only guard lives in <see cref="GameManager"/>.</summary>
     protected void StartGame()
     {
-        Controls.self?.OnGameStart();
-        UIManager.self?.OnGameStart();
-        CameraMovement.self?.OnGameStart();
-        GASuite.self?.OnGameStart();
-        Player.self?.OnGameStart();
-        LevelManager.self?.GetActiveLevel()?.OnGameStart();
+        this.Expect(Controls.self, nameof(Controls.OnGameStart))?.OnGameStart();
+        this.Expect(UIManager.self, nameof(UIManager.OnGameStart))?.OnGameStart();
+        this.Expect(CameraMovement.self, nameof(CameraMovement.OnGameStart))?.OnGameStart();
+        this.Expect(GASuite.self, nameof(GASuite.OnGameStart))?.OnGameStart();
+        this.Expect(Player.self, nameof(Player.OnGameStart))?.OnGameStart();
+        ActiveLevel.Expect(this, nameof(Level.OnGameStart))?.OnGameStart();
+        // The tutorial is only wanted on the first level, so a scene without one is not reported.
         if (LevelManager.self is { } levels && levels.GetLevel() == 0 && Tutorial.self is { } tutorial && tutorial.IsNotComplete())
         {
             tutorial.OnStart();
@@ -39,7 +41,7 @@ public class GameManagerBase : Component
         gameIsActive = true;
         if (useCountdown)
         {
-            UIManager.self?.OnCountdownStart();
+            this.Expect(UIManager.self, nameof(UIManager.OnCountdownStart))?.OnCountdownStart();
             Invoke(nameof(OnCountdownEnd), countdownLength);
         }
     }
@@ -48,24 +50,24 @@ public class GameManagerBase : Component
     protected void EndGame(string status)
     {
         gameIsActive = false;
-        UIManager.self?.OnGameEnd(status);
-        LevelManager.self?.OnGameEnd(status);
-        FXManager.self?.OnGameEnd(status);
-        CameraMovement.self?.OnGameEnd(status);
-        Player.self?.OnGameEnd(status);
-        Controls.self?.OnGameEnd();
-        GASuite.self?.OnGameOver(status);
+        this.Expect(UIManager.self, nameof(UIManager.OnGameEnd))?.OnGameEnd(status);
+        this.Expect(LevelManager.self, nameof(LevelManager.OnGameEnd))?.OnGameEnd(status);
+        this.Expect(FXManager.self, nameof(FXManager.OnGameEnd))?.OnGameEnd(status);
+        this.Expect(CameraMovement.self, nameof(CameraMovement.OnGameEnd))?.OnGameEnd(status);
+        this.Expect(Player.self, nameof(Player.OnGameEnd))?.OnGameEnd(status);
+        this.Expect(Controls.self, nameof(Controls.OnGameEnd))?.OnGameEnd();
+        this.Expect(GASuite.self, nameof(GASuite.OnGameOver))?.OnGameOver(status);
         if (status == Win)
         {
-            LevelProgressionBar.self?.IncreasePlayerPref();
+            this.Expect(LevelProgressionBar.self, nameof(LevelProgressionBar.IncreasePlayerPref))?.IncreasePlayerPref();
         }
         Engine.GetService<GameRunStats>()?.RecordEnd(status);
     }
 
     public virtual void OnCountdownEnd()
     {
-        UIManager.self?.OnCountdownEnd();
-        Controls.self?.OnCountdownEnd();
+        this.Expect(UIManager.self, nameof(UIManager.OnCountdownEnd))?.OnCountdownEnd();
+        this.Expect(Controls.self, nameof(Controls.OnCountdownEnd))?.OnCountdownEnd();
     }
 
     public void ReloadGame()
@@ -75,7 +77,7 @@ public class GameManagerBase : Component
             return;
         }
         loading = true;
-        UIManager.self?.EnableFadeInOverlay();
+        this.Expect(UIManager.self, nameof(UIManager.EnableFadeInOverlay))?.EnableFadeInOverlay();
         Invoke(nameof(LoadScene), 0.1f);
     }
 

@@ -80,7 +80,7 @@ public sealed class GamePause : Component
         timeScaleBeforePause = Engine.Time.TimeScale;
         Engine.Time.TimeScale = 0f;
         Engine.Input.CancelAll();
-        Controls.self?.OnPause();
+        this.Expect(Controls.self, nameof(Controls.OnPause))?.OnPause();
         if (PlayerMovement.self?.joystick is { Enabled: true } joystick)
         {
             joystick.Enabled = false;

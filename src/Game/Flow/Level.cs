@@ -1,4 +1,5 @@
 using Game.Characters;
+using Game.Common;
 using Game.Scoring;
 using Platform.Objects;
 using Platform.Rendering;
@@ -61,7 +62,7 @@ public class Level : Component
             return;
         }
         finishLine?.OnAiRemoved();
-        ComboSystem.self?.OnAiRemoved();
+        this.Expect(ComboSystem.self, nameof(ComboSystem.OnAiRemoved))?.OnAiRemoved();
     }
 
     public bool ThereAreAIsLeft() => ais.Count > 0;
@@ -90,6 +91,7 @@ public class Level : Component
         Apply(floorSnowx2Rends, aTheme.floorSnowx2Mat);
         Apply(floorTopExposedRends, aTheme.floorTopExposedMat);
         finishLine?.SetTheme(aTheme);
+        // Water is optional: a level without it is not reported.
         Water.self?.SetTheme(aTheme);
     }
 

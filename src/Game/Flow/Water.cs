@@ -10,7 +10,16 @@ public class Water : Component
     [ThreadStatic]
     public static Water? self;
 
-    protected override void OnCreate() => self = this;
+    protected override void OnCreate()
+    {
+        self = this;
+        // The level themes itself on creation, which may come before this water exists: take its theme now.
+        var level = GetComponentInParent<Level>() ?? LevelManager.self?.activeLevel;
+        if (level?.GetTheme() is { } theme)
+        {
+            SetTheme(theme);
+        }
+    }
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Characters;
+using Game.Common;
 using Game.Scenes.Templates;
 using Platform.Objects;
 using Platform.Physics;
@@ -81,7 +82,7 @@ public static class CrowdBuilder
         {
             var volume = item.CreateChild("Wake-up Volume");
             volume.Transform.Position = new Vector3(box.X, box.Y, box.Z);
-            volume.Tag = "ai group";
+            volume.Tag = GameTags.AIGroup;
             var collider = volume.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(box.Width, box.Height, box.Length); });
             group.trigger = volume.AddComponent<AIGroupTrigger>(t => { t.group = group; t.cols.Add(collider); });
         }

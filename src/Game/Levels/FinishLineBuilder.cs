@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Common;
 using Game.Flow;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -136,7 +137,7 @@ public static partial class FinishLineBuilder
         finish.playerPos = root.CreateChild("Win Spot", new Vector3(0f, 0f, SpotDepth)).Transform;
 
         var volume = root.CreateChild("Finish Trigger", new Vector3(0f, 1.5f, SpotDepth));
-        volume.Tag = FinishLineTrigger.FinishLineTag;
+        volume.Tag = GameTags.FinishLine;
         var box = volume.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;

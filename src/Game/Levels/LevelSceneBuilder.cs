@@ -84,6 +84,7 @@ public static class LevelSceneBuilder
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
         CrowdBuilder.Build(root, data, layout);
+        TutorialVolumeBuilder.Build(root, data);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");
@@ -113,7 +114,7 @@ public static class LevelSceneBuilder
         {
             var block = data.Floor[i];
             var item = floor.CreateChild($"Floor Block {i}", new Vector3(block.X, block.Height - block.Depth / 2f, block.Z));
-            item.Tag = "floor";
+            item.Tag = GameTags.Floor;
             item.Layer = GameLayers.Floor;
             item.AddComponent<BoxCollider>(c => c.Size = new Vector3(block.Width, block.Depth, block.Length));
             item.AddComponent<MeshFilter>(f => f.Mesh = FloorMeshes.Block(block.Width, block.Depth, block.Length, block.X, block.Z));
@@ -161,14 +162,14 @@ public static class LevelSceneBuilder
         var zones = root.CreateChild("Death Zones");
         var centre = (layout.Min + layout.Max) / 2f;
         var below = zones.CreateChild("Below The Level", new Vector3(centre.X, layout.Min.Y - DeathDepth, centre.Z));
-        below.Tag = "death collider";
+        below.Tag = GameTags.DeathCollider;
         below.Transform.LocalScale = new Vector3(layout.Max.X - layout.Min.X + 200f, 2f, layout.Max.Z - layout.Min.Z + 200f);
         below.AddComponent<BoxCollider>(c => c.IsTrigger = true);
         for (var i = 0; i < data.DeathZones.Count; i++)
         {
             var zone = data.DeathZones[i];
             var item = zones.CreateChild($"Death Zone {i}", new Vector3(zone.X, zone.Y, zone.Z));
-            item.Tag = "death collider";
+            item.Tag = GameTags.DeathCollider;
             item.Transform.LocalScale = new Vector3(zone.Width, zone.Height, zone.Length);
             item.AddComponent<BoxCollider>(c => c.IsTrigger = true);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Common;
 using Game.Players;
 using Platform.Objects;
 using Platform.Physics;
@@ -10,7 +11,7 @@ public sealed class PlayerStart : Component
 {
     protected override void OnCreate()
     {
-        if (Player.self is not { } player)
+        if (this.Expect(Player.self, nameof(PlayerStart)) is not { } player)
         {
             return;
         }

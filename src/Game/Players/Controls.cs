@@ -53,15 +53,15 @@ public class Controls : ControlsBase
         {
             case TouchPhase.Began:
                 holding = true;
-                Player.self?.OnTap();
+                this.Expect(Player.self, nameof(Player.OnTap))?.OnTap();
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary:
                 holding = true;
-                Player.self?.OnHold();
+                this.Expect(Player.self, nameof(Player.OnHold))?.OnHold();
                 break;
             case TouchPhase.Ended or TouchPhase.Cancelled:
                 holding = false;
-                Player.self?.OnRelease();
+                this.Expect(Player.self, nameof(Player.OnRelease))?.OnRelease();
                 break;
         }
     }
@@ -79,7 +79,7 @@ public class Controls : ControlsBase
         if (holding)
         {
             holding = false;
-            Player.self?.OnRelease();
+            this.Expect(Player.self, nameof(Player.OnRelease))?.OnRelease();
         }
     }
 

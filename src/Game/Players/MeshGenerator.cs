@@ -18,8 +18,9 @@ public class MeshGenerator : Component
 {
     public Mesh? mesh;
     public Spiral? spiral;
-    public float unitLength = 0.05f;
-    public float thickness = 0.1f;
+    // Both authored by the spiral template, per layer.
+    public float unitLength;
+    public float thickness;
     public Vector3 startingEulerAngles;
     public Vector3 rotationEulerAngles;
     public float spiralLifeSpan;

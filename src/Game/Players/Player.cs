@@ -30,7 +30,7 @@ public class Player : Character
     public void OnRelease()
     {
         Idle();
-        LevelManager.self?.GetActiveLevel()?.CheckAIPhysics();
+        ActiveLevel.Expect(this, nameof(Level.CheckAIPhysics))?.CheckAIPhysics();
     }
 
     public override void Run()
@@ -62,8 +62,8 @@ public class Player : Character
         }
         base.Die(deathType);
         size?.StopGrowing();
-        Controls.self?.Disable();
-        GameManager.self?.EndGame(GameManagerBase.Lose);
+        this.Expect(Controls.self, nameof(Controls.Disable))?.Disable();
+        this.Expect(GameManager.self, nameof(GameManager.EndGame))?.EndGame(GameManagerBase.Lose);
     }
 
     public void OnGameStart() { }
@@ -79,7 +79,7 @@ public class Player : Character
         if (outcome == GameManagerBase.Win)
         {
             size?.OnPlayerWin();
-            if (PlayerAnimations.self is { } winAnimations)
+            if (this.Expect(PlayerAnimations.self, nameof(PlayerAnimations.WinSequence)) is { } winAnimations)
             {
                 StartRoutine(winAnimations.WinSequence());
             }

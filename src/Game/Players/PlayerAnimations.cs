@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Game.CameraRig;
-using Game.Common;
-using Game.Flow;
 using Game.Characters;
 using Game.Characters.Model;
+using Game.Common;
+using Game.Flow;
 using Platform.Timing;
 using Platform.Tweening;
 
@@ -58,8 +58,8 @@ public class PlayerAnimations : CharacterAnimations
     /// <summary>The win sequence, for a timed routine: about 1.15 s from the freeze to the cheer.</summary>
     public IEnumerator WinSequence()
     {
-        var movement = PlayerMovement.self;
-        var finishLine = LevelManager.self?.GetActiveLevel()?.GetFinishLine();
+        var movement = this.Expect(PlayerMovement.self, nameof(PlayerMovement.FreezeRb));
+        var finishLine = ActiveLevel.Expect(this, nameof(Level.GetFinishLine))?.GetFinishLine();
         movement?.FreezeRb();
         PlayAnimation(AnimationKey.WinRun);
         if (movement is not null && finishLine?.GetPlayerPos() is { } spot)
@@ -68,7 +68,7 @@ public class PlayerAnimations : CharacterAnimations
             var goal = new Vector3(spot.Position.X, ground + WinHeight, spot.Position.Z);
             movement.Transform.TweenPosition(goal, WinRunSeconds).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);
         }
-        CameraMovement.self?.SetFocus(CameraMovement.FocusType.PlayerWin, WinFocusSeconds);
+        this.Expect(CameraMovement.self, nameof(CameraMovement.SetFocus))?.SetFocus(CameraMovement.FocusType.PlayerWin, WinFocusSeconds);
         finishLine?.PlayParticles();
         yield return runWait;
         movement?.Transform.TweenRotation(WinFacing, TurnSeconds).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep);

@@ -46,17 +46,17 @@ public class PlayerCollision : CharacterCollision
     protected override void OnTriggerEnter(Collider other)
     {
         var tag = other.SceneObject.Tag;
-        if (tag == "ai group")
+        if (tag == GameTags.AIGroup)
         {
             other.GetComponent<AIGroupTrigger>()?.group?.OnHitPlayer();
         }
-        else if (tag == "finish line")
+        else if (tag == GameTags.FinishLine)
         {
             other.GetComponent<FinishLineTrigger>()?.finishLine?.OnHitPlayer();
         }
-        else if (tag == "death collider")
+        else if (tag == GameTags.DeathCollider)
         {
-            Player.self?.Die(Character.DeathType.Falling);
+            this.Expect(Player.self, nameof(Player.Die))?.Die(Character.DeathType.Falling);
         }
     }
 }

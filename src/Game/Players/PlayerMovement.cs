@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Characters;
 using Game.Common;
 using Platform.Input;
-using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Tweening;
 
@@ -35,17 +34,7 @@ public class PlayerMovement : CharacterMovement
         {
             return;
         }
-        var vertical = joystick?.Vertical ?? 0f;
-        var horizontal = joystick?.Horizontal ?? 0f;
-        joystickDirection = Vectors.Forward * vertical + Vectors.Right * horizontal;
-        if (joystickDirection == Vector3.Zero)
-        {
-            return;
-        }
-        var forward = Transform.Forward;
-        var heading = forward + SteeringFactor * (joystickDirection - forward);
-        rb.MovePosition(Transform.Position + heading * Engine.Time.DeltaTime * moveSpeed);
-        rb.MoveRotation(Rotation.LookRotation(heading, Vectors.Up));
+        joystickDirection = JoystickSteering.Step(Transform, rb, joystick, moveSpeed, SteeringFactor, Engine.Time.DeltaTime);
     }
 
     public override void Go() => base.Go();

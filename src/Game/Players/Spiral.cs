@@ -23,9 +23,6 @@ public class Spiral : Component
         Moving = 2,
     }
 
-    /// <summary>The layer of a shot spiral's meshes.</summary>
-    public const int ShotLayer = 14;
-
     public List<MeshGenerator> spirals = [];
     public LinearMovement? linear;
     public Rigidbody? rb;
@@ -82,7 +79,7 @@ public class Spiral : Component
         {
             generator.Enable();
         }
-        PlayerCollision.self?.ResetCollider();
+        this.Expect(PlayerCollision.self, nameof(PlayerCollision.ResetCollider))?.ResetCollider();
         rotation?.Go();
         if (artObj is not null)
         {
@@ -98,7 +95,7 @@ public class Spiral : Component
         {
             generator.Disable();
         }
-        PlayerCollision.self?.ResetCollider();
+        this.Expect(PlayerCollision.self, nameof(PlayerCollision.ResetCollider))?.ResetCollider();
     }
 
     public void Shoot()
@@ -122,7 +119,7 @@ public class Spiral : Component
         Engine.Tweens().To(() => shootSpeed, value => shootSpeed = value, 0f, duration, this).SetEase(Ease.QuadIn);
         foreach (var generator in spirals)
         {
-            generator.SceneObject.Layer = ShotLayer;
+            generator.SceneObject.Layer = GameLayers.ShotSpiral;
         }
     }
 
@@ -155,7 +152,7 @@ public class Spiral : Component
     {
         if (currentState == State.Growing)
         {
-            PlayerCollision.self?.UpdateCollider(this);
+            this.Expect(PlayerCollision.self, nameof(PlayerCollision.UpdateCollider))?.UpdateCollider(this);
         }
         else if (currentState == State.Moving && rb is not null)
         {

@@ -21,8 +21,9 @@ public static class GameScenes
         engine.Scenes.Register(new SceneDefinition(MainSceneIndex, "Main", context => MainScene.Build(context.Engine, levels.Count)));
         if (launch.Level is { } level)
         {
-            // Play the asked level now; a win then carries on from there as it would from the stored level.
-            engine.Preferences.SetInt("level", level - 1);
+            // The asked level is played for this run only: wins carry on from it, the stored progress stays as it is.
+            engine.Preferences.HoldIntForThisRun("level", level - 1);
+            engine.Preferences.HoldIntForThisRun("running level", level);
         }
     }
 }

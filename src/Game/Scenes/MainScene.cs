@@ -34,9 +34,13 @@ public static class MainScene
         managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
-        managers.AddComponent<GASuite>();
+        AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
-        managers.AddComponent<Tutorial>();
+        var tutorial = managers.AddComponent<Tutorial>();
+        managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Before the player, whose skin is taken from the manager on creation.
+        var skins = engine.CreateObject("Skins");
+        skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
@@ -54,9 +58,14 @@ public static class MainScene
         });
 
         var ui = engine.CreateObject("UI");
-        var screens = ui.AddComponent<UIManager>();
+        var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
-        GameScreens.Build(ui, screens, game, game.SkipStartScreenOnNextReload());
+        var skinsPanel = SkinsPanel.Build(ui);
+        // The in-game UI goes under this holder: the tutorial puts it away while it runs.
+        var midGameUI = ui.CreateChild("Mid Game UI");
+        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        // After the screens, whose lists it adds its hints to.
+        TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }
 }

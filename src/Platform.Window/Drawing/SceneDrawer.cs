@@ -91,12 +91,12 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawCamera(RenderWorld world, Camera camera)
     {
+        // Only a colour clear clears: depth only and nothing both keep the colour, since rlgl cannot clear the depth buffer alone.
         switch (camera.ClearMode)
         {
             case CameraClearMode.Color:
                 Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
                 break;
-            // Depth only and nothing both keep the colour: rlgl cannot clear the depth buffer alone.
         }
         var transform = camera.Transform;
         var position = transform.Position;

@@ -10,6 +10,7 @@ public delegate void ClipSampler(float normalizedTime, AnimationParameters param
 /// <summary>A procedural animation: a name (what override sets swap by), a length in seconds, looping or not, and its sampler.</summary>
 public sealed class AnimationClip
 {
+    /// <summary>A clip; an empty name, no sampler or a length of 0 seconds or less throws.</summary>
     public AnimationClip(string name, float lengthSeconds, bool loop, ClipSampler sample)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -24,14 +25,20 @@ public sealed class AnimationClip
         Sample = sample;
     }
 
+    /// <summary>The clip's name: what states refer to and what override sets replace.</summary>
     public string Name { get; }
 
     /// <summary>Seconds the clip takes at speed 1.</summary>
     public float Length { get; }
 
+    /// <summary>True when the clip wraps round at its end; false holds its last pose.</summary>
     public bool Loop { get; }
 
+    /// <summary>
+    /// Poses the bones for a moment of the clip; called during evaluation at <see cref="Core.FrameStage.LateSystems"/>.
+    /// </summary>
     public ClipSampler Sample { get; }
 
+    /// <summary>The clip's name, for log lines.</summary>
     public override string ToString() => $"AnimationClip \"{Name}\"";
 }

@@ -46,8 +46,16 @@ public sealed partial class AnimationController : Component
     /// <summary>The clip the current state plays, after overrides.</summary>
     public AnimationClip? CurrentClip => current >= 0 ? ClipOf(current) : null;
 
+    /// <summary>
+    /// True when the current state is named <paramref name="state"/> (exactly), whether or not a blend into it is still
+    /// running.
+    /// </summary>
     public bool IsInState(string state) => CurrentStateName == state;
 
+    /// <summary>
+    /// Sets a float parameter, read by clips and transitions from the next evaluation; an unknown name is logged and
+    /// ignored.
+    /// </summary>
     public void SetFloat(string name, float value)
     {
         if (Find(name, AnimationParameterKind.Float, "SetFloat") is var i and >= 0)
@@ -56,8 +64,10 @@ public sealed partial class AnimationController : Component
         }
     }
 
+    /// <summary>A float parameter's value; 0 when there is no such float.</summary>
     public float GetFloat(string name) => parameters?.GetFloat(name) ?? 0f;
 
+    /// <summary>Sets a bool parameter from the next evaluation; an unknown name is logged and ignored.</summary>
     public void SetBool(string name, bool value)
     {
         if (Find(name, AnimationParameterKind.Bool, "SetBool") is var i and >= 0)
@@ -66,6 +76,7 @@ public sealed partial class AnimationController : Component
         }
     }
 
+    /// <summary>A bool parameter's value; false when there is no such bool.</summary>
     public bool GetBool(string name) => parameters?.GetBool(name) ?? false;
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or <see cref="ResetTrigger"/> clears it.</summary>
@@ -86,6 +97,7 @@ public sealed partial class AnimationController : Component
         }
     }
 
+    /// <summary>True while the trigger is set and no transition has used it yet.</summary>
     public bool IsTriggerSet(string name) => parameters?.IsTriggerSet(name) ?? false;
 
     /// <summary>
@@ -123,8 +135,10 @@ public sealed partial class AnimationController : Component
     /// <summary>Binds the bones again (after the rig under the object has changed); their present pose becomes the rest pose.</summary>
     public void Rebind() => binding = null;
 
+    /// <summary>Joins the animation system: evaluated once a frame from this frame on.</summary>
     protected internal override void OnEnable() => AnimationSystem.Of(Engine).Add(this);
 
+    /// <summary>Leaves the animation system: the bones keep their last pose.</summary>
     protected internal override void OnDisable() => AnimationSystem.Of(Engine).Remove(this);
 
     private int Find(string name, AnimationParameterKind kind, string operation)

@@ -14,16 +14,24 @@ public sealed class AnimationControllerDefinition(string name)
     private CompiledDefinition? compiled;
     private string? defaultState;
 
+    /// <summary>The definition's name, for error messages.</summary>
     public string Name { get; } = name;
 
+    /// <summary>The declared parameters, in the order added.</summary>
     public IReadOnlyList<AnimationParameter> Parameters => parameters;
 
+    /// <summary>The states, in the order added.</summary>
     public IReadOnlyList<AnimationStateDefinition> States => states;
 
+    /// <summary>The transitions in the order added: any-state ones are tried first, then the current state's, each in this order.</summary>
     public IReadOnlyList<AnimationTransition> Transitions => transitions;
 
+    /// <summary>The clips by name.</summary>
     public IReadOnlyDictionary<string, AnimationClip> Clips => clips;
 
+    /// <summary>
+    /// The state a controller starts in: the first state added unless set; null while there are none.
+    /// </summary>
     public string? DefaultState
     {
         get => defaultState ?? (states.Count > 0 ? states[0].Name : null);
@@ -34,15 +42,25 @@ public sealed class AnimationControllerDefinition(string name)
         }
     }
 
+    /// <summary>
+    /// Declares a float parameter with its starting value; a second parameter of the same name throws.
+    /// </summary>
     public AnimationControllerDefinition AddFloat(string parameter, float defaultValue = 0f) =>
         AddParameter(new AnimationParameter(parameter, AnimationParameterKind.Float, DefaultFloat: defaultValue));
 
+    /// <summary>
+    /// Declares a bool parameter with its starting value; a second parameter of the same name throws.
+    /// </summary>
     public AnimationControllerDefinition AddBool(string parameter, bool defaultValue = false) =>
         AddParameter(new AnimationParameter(parameter, AnimationParameterKind.Bool, DefaultBool: defaultValue));
 
+    /// <summary>
+    /// Declares a trigger (a flag used up by the transition it fires); a second parameter of the same name throws.
+    /// </summary>
     public AnimationControllerDefinition AddTrigger(string parameter) =>
         AddParameter(new AnimationParameter(parameter, AnimationParameterKind.Trigger));
 
+    /// <summary>Adds a clip under its name, replacing one of the same name.</summary>
     public AnimationControllerDefinition AddClip(AnimationClip clip)
     {
         ThrowIfFrozen();
@@ -50,6 +68,7 @@ public sealed class AnimationControllerDefinition(string name)
         return this;
     }
 
+    /// <summary>Adds a state; a second state of the same name throws.</summary>
     public AnimationControllerDefinition AddState(AnimationStateDefinition state)
     {
         ThrowIfFrozen();
@@ -61,6 +80,7 @@ public sealed class AnimationControllerDefinition(string name)
         return this;
     }
 
+    /// <summary>Adds a transition; its states and trigger are checked when the definition is first used.</summary>
     public AnimationControllerDefinition AddTransition(AnimationTransition transition)
     {
         ThrowIfFrozen();
@@ -68,6 +88,7 @@ public sealed class AnimationControllerDefinition(string name)
         return this;
     }
 
+    /// <summary>True once a controller has used the definition; every Add then throws.</summary>
     public bool IsFrozen => compiled is not null;
 
     /// <summary>Checks the definition and freezes it; authoring mistakes (unknown states, clips, parameters) throw here.</summary>

@@ -9,8 +9,10 @@ public sealed class AnimationOverrideSet(string name = "Overrides")
 {
     private readonly Dictionary<string, AnimationClip> replacements = new(StringComparer.Ordinal);
 
+    /// <summary>The set's name, for debugging.</summary>
     public string Name { get; } = name;
 
+    /// <summary>How many clips the set replaces.</summary>
     public int Count => replacements.Count;
 
     /// <summary>The clip that replaces the one named <paramref name="originalClipName"/>; null for none. Setting null removes the swap.</summary>

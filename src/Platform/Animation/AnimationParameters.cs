@@ -3,8 +3,12 @@ namespace Platform.Animation;
 /// <summary>The kinds of controller parameters.</summary>
 public enum AnimationParameterKind
 {
+    /// <summary>A number, such as a running speed.</summary>
     Float = 0,
+
+    /// <summary>A flag that stays as set.</summary>
     Bool = 1,
+
     /// <summary>A flag that stays set until a transition uses it or it is reset.</summary>
     Trigger = 2,
 }
@@ -37,13 +41,16 @@ public sealed class AnimationParameters
         }
     }
 
+    /// <summary>The float of that name; 0 when there is no such float.</summary>
     public float GetFloat(string name) => Find(name, AnimationParameterKind.Float) is var i and >= 0 ? floats[i] : 0f;
 
+    /// <summary>The bool of that name; false when there is no such bool.</summary>
     public bool GetBool(string name) => Find(name, AnimationParameterKind.Bool) is var i and >= 0 && flags[i];
 
     /// <summary>True while the trigger is set and not yet used by a transition.</summary>
     public bool IsTriggerSet(string name) => Find(name, AnimationParameterKind.Trigger) is var i and >= 0 && flags[i];
 
+    /// <summary>True when a parameter of that name and kind is declared.</summary>
     public bool Has(string name, AnimationParameterKind kind) => Find(name, kind) >= 0;
 
     internal int Find(string name, AnimationParameterKind kind) =>

@@ -26,13 +26,16 @@ public sealed class AnimationPose
 
     internal Vector3[] Offsets { get; }
 
+    /// <summary>How many bones the rig has.</summary>
     public int BoneCount => Rotations.Length;
 
+    /// <summary>True when the rig has a bone of that name.</summary>
     public bool HasBone(string bone) => indexOf.ContainsKey(bone);
 
     /// <summary>Turns a bone from its rest rotation by Euler degrees (Z, then X, then Y), in its parent's space.</summary>
     public void Rotate(string bone, float x, float y, float z) => Rotate(bone, Mathematics.Rotation.FromEuler(x, y, z));
 
+    /// <summary>Turns a bone from its rest rotation, in its parent's space; a bone the rig lacks is ignored.</summary>
     public void Rotate(string bone, Quaternion rotation)
     {
         if (indexOf.TryGetValue(bone, out var i))
@@ -50,8 +53,14 @@ public sealed class AnimationPose
         }
     }
 
+    /// <summary>
+    /// The turn written for a bone so far this evaluation; identity when none was written or the rig lacks it.
+    /// </summary>
     public Quaternion GetRotation(string bone) => indexOf.TryGetValue(bone, out var i) ? Rotations[i] : Quaternion.Identity;
 
+    /// <summary>
+    /// The offset written for a bone so far this evaluation; zero when none was written or the rig lacks it.
+    /// </summary>
     public Vector3 GetOffset(string bone) => indexOf.TryGetValue(bone, out var i) ? Offsets[i] : Vector3.Zero;
 
     internal void Clear()

@@ -39,8 +39,12 @@ public sealed record AnimationTransition
     /// <summary>The source state, or null for any state.</summary>
     public string? From { get; }
 
+    /// <summary>The state the transition leads to.</summary>
     public string To { get; }
 
+    /// <summary>
+    /// The trigger that fires the transition (and is used up by it), or null when only the exit time decides.
+    /// </summary>
     public string? Trigger { get; }
 
     /// <summary>Seconds over which the old pose fades into the new; 0 cuts.</summary>
@@ -52,10 +56,18 @@ public sealed record AnimationTransition
     /// <summary>Whether an any-state transition may restart the state it leads to.</summary>
     public bool CanTransitionToSelf { get; init; }
 
+    /// <summary>True when the transition may fire from whatever state is playing.</summary>
     public bool IsFromAnyState => From is null;
 
+    /// <summary>
+    /// A transition fired by <paramref name="trigger"/> from any state, blending over <paramref name="blendSeconds"/>.
+    /// </summary>
     public static AnimationTransition FromAnyState(string to, string trigger, float blendSeconds) => new(null, to, trigger, blendSeconds, null);
 
+    /// <summary>
+    /// A transition fired by <paramref name="trigger"/> while <paramref name="from"/> plays, blending over <paramref
+    /// name="blendSeconds"/>.
+    /// </summary>
     public static AnimationTransition FromState(string from, string to, string trigger, float blendSeconds) => new(from, to, trigger, blendSeconds, null);
 
     /// <summary>Leaves <paramref name="from"/> on its own once it has played to <paramref name="exitTime"/>.</summary>

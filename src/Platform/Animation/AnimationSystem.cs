@@ -13,8 +13,10 @@ public sealed class AnimationSystem
 
     private AnimationSystem(Engine engine) => engine.AddStageHook(FrameStage.LateSystems, Evaluate);
 
+    /// <summary>The engine's animation system, made on first use; it lives as long as the engine.</summary>
     public static AnimationSystem Of(Engine engine) => engine.GetOrAddService(static e => new AnimationSystem(e));
 
+    /// <summary>How many controllers are enabled and evaluated each frame.</summary>
     public int ControllerCount => controllers.Count;
 
     internal void Add(AnimationController controller)

@@ -19,6 +19,10 @@ public sealed partial class Engine
     private readonly bool rethrowExceptions;
     private int nextObjectId;
 
+    /// <summary>
+    /// Creates an engine with no scenes loaded yet; the data folder, when given, is created at once and holds the log
+    /// and the preference file.
+    /// </summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -61,14 +65,23 @@ public sealed partial class Engine
     /// <summary>Where the preference store, the log and analytics live; null when everything is kept in memory.</summary>
     public string? DataDirectory { get; }
 
+    /// <summary>Game time, frame and physics-step counts; the only clock components should read.</summary>
     public GameTime Time { get; }
 
+    /// <summary>
+    /// The one seeded random generator: every random draw of the game comes from here, so a seed repeats a run.
+    /// </summary>
     public GameRandom Random { get; }
 
+    /// <summary>The engine's log (standard error, <c>log.txt</c> in the data folder, and memory for tests).</summary>
     public Log Log { get; }
 
+    /// <summary>
+    /// The persistent key-value store; survives scene loads and, with a data folder, runs of the game.
+    /// </summary>
     public PreferenceStore Preferences { get; }
 
+    /// <summary>Text files loaded by name from the content folder.</summary>
     public TextResources Resources { get; }
 
     /// <summary>The touches (fingers, and the mouse's left button as finger 0), sampled at the start of each frame.</summary>
@@ -83,12 +96,18 @@ public sealed partial class Engine
     /// <summary>The window's size and focus.</summary>
     public Screen Screen { get; }
 
+    /// <summary>
+    /// The scenes of the build and the loaded ones; loads requested during a frame happen at its end.
+    /// </summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The templates by name, for instantiating by name; they survive scene loads.</summary>
     public Templates Templates { get; }
 
+    /// <summary>Components' methods called by name after a delay (see <see cref="Component.Invoke"/>).</summary>
     public DelayedCalls DelayedCalls { get; }
 
+    /// <summary>Timed routines (see <see cref="Component.StartRoutine"/>).</summary>
     public Routines Routines { get; }
 
     internal Lifecycle Lifecycle { get; }
@@ -96,8 +115,11 @@ public sealed partial class Engine
     /// <summary>Set while a scene is being built, so its objects land in it.</summary>
     internal Scene? BuildingScene { get; set; }
 
+    // Volatile: a quit may be asked from another thread (a signal handler) while the frame loop reads it.
+    private volatile bool quitRequested;
+
     /// <summary>True once something asked the game to end (the runner stops after this frame).</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Callback exceptions caught and logged so far.</summary>
     public int ExceptionCount { get; private set; }
@@ -105,7 +127,8 @@ public sealed partial class Engine
     /// <summary>Raised after a scene has been built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the game to end at the next frame boundary; safe to call from any thread.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     internal int NextObjectId() => ++nextObjectId;
 
@@ -139,6 +162,10 @@ public sealed partial class Engine
             }
         });
 
+    /// <summary>
+    /// Builds the registered template of that name at a world pose (see the overload that takes a <see
+    /// cref="Template"/>); an unknown name throws <see cref="KeyNotFoundException"/>.
+    /// </summary>
     public SceneObject Instantiate(string templateName, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
         Instantiate(Templates.Get(templateName), position, rotation, parent);
 
@@ -201,6 +228,10 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// The engine's system or shared object of that type, or null when none was added. Services live as long as the
+    /// engine, across scene loads.
+    /// </summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
     /// <summary>The engine's one instance of a system, made on first use.</summary>
@@ -214,11 +245,15 @@ public sealed partial class Engine
         return (T)service;
     }
 
+    /// <summary>Adds a service, replacing any earlier one of the same type; it lives as long as the engine.</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
     /// <summary>Plugs a system into a stage of every frame; hooks of a stage run in the order they were added.</summary>
     public void AddStageHook(FrameStage stage, Action<float> hook) => stageHooks[(int)stage].Add(hook);
 
+    /// <summary>
+    /// Unplugs a hook added with <see cref="AddStageHook"/>; takes effect from the next time the stage runs.
+    /// </summary>
     public void RemoveStageHook(FrameStage stage, Action<float> hook) => stageHooks[(int)stage].Remove(hook);
 
     internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);

@@ -19,9 +19,25 @@ namespace Platform.Core;
 /// </summary>
 public enum FrameStage
 {
+    /// <summary>
+    /// Inside each physics step, after the components' physics-step callbacks and before the world step: physics-step
+    /// tweens, navigation.
+    /// </summary>
     PhysicsUpdate,
+
+    /// <summary>The rigid-body world advances one step of <see cref="GameTime.PhysicsStep"/> seconds.</summary>
     PhysicsWorldStep,
+
+    /// <summary>
+    /// After the world step: trigger entries and exits, collision contacts and ends are dispatched to components.
+    /// </summary>
     PhysicsEvents,
+
+    /// <summary>Once a frame, after the delayed calls and routines: the tweens advanced every frame.</summary>
     FrameTweens,
+
+    /// <summary>
+    /// Once a frame, after the after-frame callbacks: what drawing reads (animation poses, particles, labels).
+    /// </summary>
     LateSystems,
 }

@@ -9,10 +9,15 @@ public sealed class GameRandom
 {
     private uint s0, s1, s2, s3;
 
+    /// <summary>A generator whose whole sequence is fixed by <paramref name="seed"/>.</summary>
     public GameRandom(int seed) => Reseed(seed);
 
+    /// <summary>
+    /// The seed given last, at construction or by <see cref="Reseed"/>; printed so a run can be repeated.
+    /// </summary>
     public int Seed { get; private set; }
 
+    /// <summary>Restarts the sequence as a new generator with this seed would.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -40,6 +45,7 @@ public sealed class GameRandom
     /// <summary>A float in 0..1, both ends included.</summary>
     public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
 
+    /// <summary>True with the given probability (0 never, 1 almost always: a draw of exactly 1 is false).</summary>
     public bool Chance(float probability) => Value < probability;
 
     /// <summary>A point inside the unit circle, uniformly spread.</summary>
@@ -59,6 +65,7 @@ public sealed class GameRandom
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
+    /// <summary>A point inside the unit ball, uniformly spread.</summary>
     public Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Value);
 
     /// <summary>Shuffles a list in place (Fisher–Yates).</summary>

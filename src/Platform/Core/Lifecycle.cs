@@ -9,6 +9,7 @@ namespace Platform.Core;
 internal sealed class Lifecycle(Engine engine)
 {
     private readonly List<Component> constructionQueue = [];
+    private readonly List<SceneObject> constructionObjects = [];
     private readonly List<Component> pendingFirstFrames = [];
     private readonly List<Component> firstFrameBatch = [];
     private int constructionDepth;
@@ -32,16 +33,28 @@ internal sealed class Lifecycle(Engine engine)
         }
         var built = constructionQueue.ToArray();
         constructionQueue.Clear();
-        foreach (var component in built)
+        // Every object of the build, those without components too: one left marked would stop a later activation
+        // from reaching the subtree beneath it.
+        foreach (var item in constructionObjects)
         {
-            component.SceneObject.UnderConstruction = false;
+            item.UnderConstruction = false;
         }
+        constructionObjects.Clear();
         foreach (var component in built)
         {
             if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
             {
                 BecameActive(component);
             }
+        }
+    }
+
+    public void OnObjectCreated(SceneObject item)
+    {
+        if (IsConstructing)
+        {
+            item.UnderConstruction = true;
+            constructionObjects.Add(item);
         }
     }
 

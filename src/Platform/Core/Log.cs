@@ -26,9 +26,13 @@ public sealed class Log
     /// <summary>Every message written so far, oldest first.</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    /// <summary>Raised after a line is written; the window uses it to show errors on screen.</summary>
+    /// <summary>Raised with each line right after it is written, on the thread that wrote it.</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>
+    /// Adds one line: kept in memory, echoed to the console, appended to the file. A file that cannot be written is
+    /// given up with one console line; the game goes on.
+    /// </summary>
     public void Write(string message)
     {
         lines.Add(message);
@@ -40,6 +44,7 @@ public sealed class Log
         LineWritten?.Invoke(message);
     }
 
+    /// <summary>True when a line exactly equal to <paramref name="message"/> was written.</summary>
     public bool Contains(string message) => lines.Contains(message);
 
     private void TryWriteFile(Action write)

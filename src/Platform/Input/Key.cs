@@ -5,6 +5,9 @@ namespace Platform.Input;
 /// keyboard prints on it); each is named after its cap, and only the less obvious ones carry a note. Script names
 /// are these names, case-insensitive; see <see cref="KeyNames"/>.
 /// </summary>
+// Keys are named after their caps and the less obvious ones carry a note; a comment on every letter would only
+// repeat its name.
+#pragma warning disable CS1591
 public enum Key
 {
     /// <summary>No key; never pressed.</summary>
@@ -143,3 +146,4 @@ public enum Key
     KeypadDivide,
     KeypadDecimal,
 }
+#pragma warning restore CS1591

@@ -5,14 +5,19 @@ namespace Platform.Mathematics;
 /// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (of length 1).</summary>
 public readonly record struct Ray
 {
+    /// <summary>
+    /// A ray from <paramref name="origin"/>; <paramref name="direction"/> is normalised (a zero direction stays zero).
+    /// </summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
         Direction = Vectors.NormalizedOrZero(direction);
     }
 
+    /// <summary>Where the ray starts, in world units.</summary>
     public Vector3 Origin { get; }
 
+    /// <summary>The ray's direction, of length 1 (or zero when made from a zero vector).</summary>
     public Vector3 Direction { get; }
 
     /// <summary>The point <paramref name="distance"/> units along the ray.</summary>

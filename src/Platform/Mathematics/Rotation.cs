@@ -8,8 +8,10 @@ namespace Platform.Mathematics;
 /// </summary>
 public static class Rotation
 {
+    /// <summary>The rotation for Euler degrees (X pitch, Y yaw, Z roll), applied Z, then X, then Y.</summary>
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
+    /// <summary>The rotation for Euler degrees about X, Y and Z, applied Z, then X, then Y.</summary>
     public static Quaternion FromEuler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * MathUtil.Deg2Rad, x * MathUtil.Deg2Rad, z * MathUtil.Deg2Rad);
 
@@ -36,6 +38,9 @@ public static class Rotation
         return new Vector3(Wrap(x * MathUtil.Rad2Deg), Wrap(y * MathUtil.Rad2Deg), Wrap(z * MathUtil.Rad2Deg));
     }
 
+    /// <summary>
+    /// A turn of <paramref name="degrees"/> about <paramref name="axis"/> (normalised here; a zero axis gives no turn).
+    /// </summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vectors.NormalizedOrZero(axis), degrees * MathUtil.Deg2Rad);
 
@@ -65,6 +70,7 @@ public static class Rotation
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation whose forward is <paramref name="forward"/>, with +Y kept up as far as possible.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>The angle between two rotations in degrees (0..180).</summary>
@@ -74,6 +80,9 @@ public static class Rotation
         return 2f * MathF.Acos(dot) * MathUtil.Rad2Deg;
     }
 
+    /// <summary>
+    /// Turns from one rotation towards another by at most <paramref name="maxDegrees"/>, never past it.
+    /// </summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         var angle = Angle(from, to);

@@ -62,6 +62,10 @@ public sealed partial class NavigationAgent : Component
     /// <summary>True while the agent has a destination and a path towards it.</summary>
     public bool HasPath => hasDestination && PathStatus != NavigationPathStatus.Invalid;
 
+    /// <summary>
+    /// Whether the current path reaches the destination, stops short of it, or there is none; invalid until a
+    /// destination is set.
+    /// </summary>
     public NavigationPathStatus PathStatus { get; private set; } = NavigationPathStatus.Invalid;
 
     /// <summary>
@@ -138,6 +142,9 @@ public sealed partial class NavigationAgent : Component
     /// <summary>Adds the path's corners (after the agent's position, ending at <see cref="PathEnd"/>) to <paramref name="into"/>.</summary>
     public void GetPathCorners(List<Vector3> into) => corners.CopyTo(into);
 
+    /// <summary>
+    /// Joins the navigation world and stands on the surface under it (snapping its object there) when there is one.
+    /// </summary>
     protected internal override void OnEnable()
     {
         world = NavigationWorld.Of(Engine);
@@ -148,6 +155,9 @@ public sealed partial class NavigationAgent : Component
         }
     }
 
+    /// <summary>
+    /// Leaves the navigation world, forgetting its path, destination and speed; its object stays where it is.
+    /// </summary>
     protected internal override void OnDisable()
     {
         world?.RemoveAgent(this);

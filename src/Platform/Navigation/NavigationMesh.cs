@@ -27,6 +27,7 @@ public sealed partial class NavigationMesh
         Trees = new PathTreeCache(this);
     }
 
+    /// <summary>The settings the surface was built with (agent radius, step height, cell size).</summary>
     public NavigationSurfaceSettings Settings { get; }
 
     /// <summary>The number of rectangles the surface is made of (0 when nothing is walkable).</summary>
@@ -35,6 +36,7 @@ public sealed partial class NavigationMesh
     /// <summary>The number of separate islands: two points on different islands have no path between them.</summary>
     public int ComponentCount { get; }
 
+    /// <summary>True when nothing was walkable: agents find no place on it.</summary>
     public bool IsEmpty => Rects.Length == 0;
 
     internal NavRect[] Rects { get; }

@@ -14,6 +14,10 @@ public static partial class NavigationMeshBuilder
 
     private const float SameHeight = 1e-4f;
 
+    /// <summary>
+    /// Builds a surface from walkable boxes (unusable boxes are skipped; none gives an empty surface). Bad settings, or
+    /// more than <see cref="MaxCells"/> cells, throw <see cref="ArgumentException"/>.
+    /// </summary>
     public static NavigationMesh Build(IReadOnlyList<WalkableBox> boxes, NavigationSurfaceSettings settings)
     {
         ArgumentNullException.ThrowIfNull(boxes);

@@ -12,11 +12,13 @@ public sealed class NavigationSurface : Component
     /// <summary>The walkable input, filled by whoever builds the level (its floor blocks).</summary>
     public List<WalkableBox> Areas { get; } = [];
 
+    /// <summary>Agent radius, step height and cell size used by the next <see cref="Build"/>.</summary>
     public NavigationSurfaceSettings Settings { get; set; } = new();
 
     /// <summary>The built surface; null until <see cref="Build"/>.</summary>
     public NavigationMesh? Mesh { get; private set; }
 
+    /// <summary>True once <see cref="Build"/> has run.</summary>
     public bool IsBuilt => Mesh is not null;
 
     /// <summary>
@@ -32,7 +34,9 @@ public sealed class NavigationSurface : Component
         }
     }
 
+    /// <summary>Offers the surface to every agent (once built), from the next physics step.</summary>
     protected internal override void OnEnable() => NavigationWorld.Of(Engine).AddSurface(this);
 
+    /// <summary>Withdraws the surface; agents on it stop and look for another surface under them on their next physics step, keeping their destination.</summary>
     protected internal override void OnDisable() => NavigationWorld.Of(Engine).RemoveSurface(this);
 }

@@ -12,8 +12,10 @@ public readonly record struct WalkableBox(float MinX, float MinZ, float MaxX, fl
     public static WalkableBox FromBlock(Vector3 center, Vector3 size) =>
         new(center.X - size.X * 0.5f, center.Z - size.Z * 0.5f, center.X + size.X * 0.5f, center.Z + size.Z * 0.5f, center.Y + size.Y * 0.5f);
 
+    /// <summary>Extent along world X, in world units.</summary>
     public float Width => MaxX - MinX;
 
+    /// <summary>Extent along world Z, in world units.</summary>
     public float Depth => MaxZ - MinZ;
 
     /// <summary>True when the box has a positive area in plan and finite coordinates.</summary>

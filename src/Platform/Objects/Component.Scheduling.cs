@@ -30,8 +30,13 @@ public abstract partial class Component
     /// <summary>Cancels every pending delayed call of this component.</summary>
     public void CancelInvoke() => Engine.DelayedCalls.CancelAll(this);
 
+    /// <summary>
+    /// True while a delayed call of that name of this component is pending (a repeating one stays pending until
+    /// cancelled).
+    /// </summary>
     public bool IsInvoking(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
 
+    /// <summary>True while any delayed call of this component is pending.</summary>
     public bool IsInvoking() => Engine.DelayedCalls.IsPending(this, null);
 
     /// <summary>
@@ -41,8 +46,10 @@ public abstract partial class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>Ends a routine where it waits; it never resumes. Null or a finished routine is ignored.</summary>
     public void StopRoutine(Routine? routine) => Engine.Routines.Stop(routine);
 
+    /// <summary>Ends every routine this component started.</summary>
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     internal Action? ResolveMethod(string methodName)

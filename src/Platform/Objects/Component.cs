@@ -28,12 +28,16 @@ public abstract partial class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The transform of the object this component is attached to.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The engine that runs this component; reach time, input, the log and services through it.</summary>
     public Engine Engine => SceneObject.Engine;
 
+    /// <summary>The tag of this component's object.</summary>
     public string Tag => SceneObject.Tag;
 
+    /// <summary>The name of this component's object.</summary>
     public string Name => SceneObject.Name;
 
     /// <summary>A disabled component gets no callbacks except <see cref="OnDestroy"/>; its delayed calls still run.</summary>
@@ -60,6 +64,10 @@ public abstract partial class Component
     /// <summary>True once <see cref="OnFirstFrame"/> has run.</summary>
     public bool HasStarted { get; internal set; }
 
+    /// <summary>
+    /// True once the component or its object was destroyed (on a scene unload too); a destroyed component is never
+    /// called again.
+    /// </summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsRegistered { get; set; }
@@ -73,6 +81,10 @@ public abstract partial class Component
     /// <summary>Once, on creation; see the lifecycle on the class.</summary>
     protected internal virtual void OnCreate() { }
 
+    /// <summary>
+    /// Each time the component becomes enabled while its object is active in the hierarchy, right after <see
+    /// cref="OnCreate"/> the first time.
+    /// </summary>
     protected internal virtual void OnEnable() { }
 
     /// <summary>Once, before the component's first physics step or frame.</summary>
@@ -87,8 +99,15 @@ public abstract partial class Component
     /// <summary>Every physics step (0.02 s of game time), before the world step. Time.DeltaTime reads the step length.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
+    /// <summary>
+    /// When the component is disabled, its object deactivated, or either destroyed while enabled and active.
+    /// </summary>
     protected internal virtual void OnDisable() { }
 
+    /// <summary>
+    /// Once, when the component or its object is destroyed (a scene unload included), if <see cref="OnCreate"/> ran;
+    /// release static handles here.
+    /// </summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>After a world step in which another collider first overlapped a trigger of this object (or this object's trigger overlapped it).</summary>
@@ -103,15 +122,25 @@ public abstract partial class Component
     /// <summary>After a world step in which a solid contact reported by <see cref="OnCollisionEnter"/> ended.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on this object that is not destroyed, or null.
+    /// </summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <see cref="GetComponent{T}"/> in the try pattern.
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? component) where T : class =>
         SceneObject.TryGetComponent(out component);
 
+    /// <summary>
+    /// This object's component of that type, else the first found depth first among its descendants; inactive objects
+    /// are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>This object's component of that type, else the nearest ancestor's, or null.</summary>
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
+    /// <summary>The component's type and its object's name, for log lines.</summary>
     public override string ToString() => $"{GetType().Name} on \"{SceneObject?.Name}\"";
 }

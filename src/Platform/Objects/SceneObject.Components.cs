@@ -6,6 +6,7 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> components = [];
 
+    /// <summary>The components in the order they were added; one destroyed on its own is taken off at once.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>
@@ -44,6 +45,9 @@ public sealed partial class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> (or derived from it) that is not destroyed, or null.
+    /// </summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in components)
@@ -56,12 +60,14 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <see cref="GetComponent{T}"/> in the try pattern.
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
         component = GetComponent<T>();
         return component is not null;
     }
 
+    /// <summary>Every live component of that type on this object, in the order added; a new list each call.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var found = new List<T>();
@@ -98,6 +104,10 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Every live component of that type in this subtree, this object first, depth first; inactive objects are skipped
+    /// unless <paramref name="includeInactive"/>.
+    /// </summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
@@ -111,6 +121,7 @@ public sealed partial class SceneObject
         return found;
     }
 
+    /// <summary>This object's component of that type, else the nearest ancestor's, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)

@@ -10,6 +10,7 @@ namespace Platform.Objects;
 /// </summary>
 public sealed partial class SceneObject
 {
+    /// <summary>The tag of an object nobody tagged.</summary>
     public const string Untagged = "Untagged";
 
     private bool activeSelf = true;
@@ -22,14 +23,18 @@ public sealed partial class SceneObject
         Transform = new Transform(this);
         Scene = scene;
         Id = engine.NextObjectId();
-        UnderConstruction = engine.Lifecycle.IsConstructing;
+        engine.Lifecycle.OnObjectCreated(this);
     }
 
+    /// <summary>The engine this object lives in.</summary>
     public Engine Engine { get; }
 
     /// <summary>Unique for the engine's life; creation order.</summary>
     public int Id { get; }
 
+    /// <summary>
+    /// The object's name; templates name their root after themselves, and look-ups by name compare it exactly.
+    /// </summary>
     public string Name { get; set; }
 
     /// <summary>The classification text that collision handlers compare exactly.</summary>
@@ -53,6 +58,7 @@ public sealed partial class SceneObject
     /// <summary>Raised when the layer changes, so the physics world can refilter this object's colliders.</summary>
     public event Action<SceneObject>? LayerChanged;
 
+    /// <summary>The object's place in the world and in the hierarchy; every object has exactly one.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object belongs to (that of its root).</summary>
@@ -77,6 +83,7 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>True once the object was destroyed, directly, with an ancestor, or with its scene.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Not destroyed. Use it where a destroyed object must count as missing.</summary>
@@ -87,6 +94,7 @@ public sealed partial class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>The parent object, or null for a scene's top-level object.</summary>
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     /// <summary>Activates or deactivates this object; its subtree follows (creation, enable and disable callbacks run at once).</summary>
@@ -127,6 +135,10 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>
+    /// Moves this object under <paramref name="parent"/> (null: to the top level), keeping its world pose unless told
+    /// otherwise.
+    /// </summary>
     public void SetParent(SceneObject? parent, bool keepWorldPose = true) => Transform.SetParent(parent?.Transform, keepWorldPose);
 
     /// <summary>Creates a child object at the parent's origin.</summary>
@@ -138,6 +150,7 @@ public sealed partial class SceneObject
         return child;
     }
 
+    /// <summary>True when the tag equals <paramref name="tag"/> exactly (ordinal, case-sensitive).</summary>
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Every object in this subtree, this one first, depth first.</summary>
@@ -153,5 +166,6 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>The object's name, for log lines.</summary>
     public override string ToString() => $"SceneObject \"{Name}\"";
 }

@@ -18,39 +18,51 @@ public sealed partial class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform, or null at a scene's top level; change it with <see cref="SetParent"/>.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>How many direct children this transform has.</summary>
     public int ChildCount => children.Count;
 
     /// <summary>Grows on every change of this transform or an ancestor's; cheap change detection for physics sync and drawing.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The top-level transform above this one (this one when it has no parent).</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>The direct child at a sibling index; out of range throws.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>
+    /// Position relative to the parent, in the parent's (scaled) space; world position at the top level.
+    /// </summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; Touch(); }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); Touch(); }
     }
 
+    /// <summary>Scale along the local axes, relative to the parent; (1, 1, 1) at creation.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
         set { localScale = value; Touch(); }
     }
 
+    /// <summary>Local rotation as Euler degrees (applied Z, then X, then Y), each read back in 0..360.</summary>
     public Vector3 LocalEulerAngles
     {
         get => Mathematics.Rotation.ToEuler(localRotation);
@@ -88,16 +100,20 @@ public sealed partial class Transform
         set => Rotation = Mathematics.Rotation.LookRotation(value);
     }
 
+    /// <summary>The world direction of local +X.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of local +Y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position and rotation together, with one change notification.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         localPosition = position;
@@ -147,6 +163,7 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>Turns to face another transform's world position, keeping +Y up.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
     /// <summary>The matrix from this object's local space to world space (row vectors, as System.Numerics uses).</summary>
@@ -165,12 +182,17 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>A point from this object's local space (scale, rotation and position) into world space.</summary>
     public Vector3 TransformPoint(Vector3 localPoint)
     {
         var inParent = Vector3.Transform(localPoint * localScale, localRotation) + localPosition;
         return Parent is null ? inParent : Parent.TransformPoint(inParent);
     }
 
+    /// <summary>
+    /// A world point into this object's local space; a zero scale axis is treated as a tiny one rather than dividing by
+    /// zero.
+    /// </summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         var inParent = Parent is null ? worldPoint : Parent.InverseTransformPoint(worldPoint);
@@ -180,6 +202,7 @@ public sealed partial class Transform
     /// <summary>Rotates a local direction into world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
+    /// <summary>Rotates a world direction into local space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 worldDirection) => Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
 
     /// <summary>A local vector into world space, scale included, translation not.</summary>
@@ -204,6 +227,7 @@ public sealed partial class Transform
         return current;
     }
 
+    /// <summary>True when <paramref name="ancestor"/> is this transform or one above it.</summary>
     public bool IsChildOf(Transform ancestor)
     {
         for (var t = this; t is not null; t = t.Parent)
@@ -216,6 +240,7 @@ public sealed partial class Transform
         return false;
     }
 
+    /// <summary>The position among the parent's children, or among the scene's top-level objects.</summary>
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
 
     private static Vector3 SafeScale(Vector3 s) =>

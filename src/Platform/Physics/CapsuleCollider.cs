@@ -6,8 +6,13 @@ namespace Platform.Physics;
 /// <summary>The local axis a capsule's length runs along.</summary>
 public enum CapsuleAxis
 {
+    /// <summary>Along local X (lying sideways).</summary>
     X,
+
+    /// <summary>Along local Y (standing up, as a character's body).</summary>
     Y,
+
+    /// <summary>Along local Z (lying lengthwise).</summary>
     Z,
 }
 
@@ -50,6 +55,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the length runs along; Y unless set.</summary>
     public CapsuleAxis Axis
     {
         get => axis;

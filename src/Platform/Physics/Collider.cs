@@ -84,8 +84,12 @@ public abstract class Collider : Component
         return shape;
     }
 
+    /// <summary>
+    /// Joins the engine's physics world (made on first use); contacts and overlaps start from the next step.
+    /// </summary>
     protected internal override void OnEnable() => PhysicsWorld.Of(Engine).Register(this);
 
+    /// <summary>Leaves the physics world; the overlaps and contacts it had end with exit callbacks.</summary>
     protected internal override void OnDisable() => Engine.GetService<PhysicsWorld>()?.Unregister(this);
 
     /// <summary>Called after <see cref="IsTrigger"/> changed, so the world can refilter the shape.</summary>

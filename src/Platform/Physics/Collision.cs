@@ -17,10 +17,13 @@ public readonly struct Collision(Collider other, Rigidbody? otherBody, Vector3 p
     /// <summary>The rigid body the other collider moves with, or null when it is static.</summary>
     public Rigidbody? Rigidbody { get; } = otherBody;
 
+    /// <summary>The other side's object: that of its rigid body when it has one, else that of its collider.</summary>
     public SceneObject SceneObject => Rigidbody?.SceneObject ?? Collider.SceneObject;
 
+    /// <summary>The transform of <see cref="SceneObject"/>.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The tag of <see cref="SceneObject"/>, which collision handlers compare.</summary>
     public string Tag => SceneObject.Tag;
 
     /// <summary>A world point of the contact, as it was when the contact began.</summary>

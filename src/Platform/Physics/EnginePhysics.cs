@@ -2,6 +2,7 @@ using Platform.Core;
 
 namespace Platform.Physics;
 
+/// <summary>Reaches the physics world from an engine.</summary>
 public static class EnginePhysics
 {
     /// <summary>The engine's physics world (made on first use): ray casts, overlap queries, layers, gravity.</summary>

@@ -7,6 +7,7 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class PhysicsLayers
 {
+    /// <summary>How many layers there are: numbers 0 to 31.</summary>
     public const int Count = 32;
 
     /// <summary>A mask that takes in every layer.</summary>
@@ -84,6 +85,9 @@ public sealed class PhysicsLayers
         MatrixChanged?.Invoke();
     }
 
+    /// <summary>
+    /// True when colliders on these two layers take part in contacts and trigger overlaps with each other.
+    /// </summary>
     public bool Meet(int a, int b) => (meets[a] & (1 << b)) != 0;
 
     private static int CheckLayer(int layer) =>

@@ -158,8 +158,15 @@ public sealed partial class Rigidbody : Component
     /// <summary>Wakes the body for the next step.</summary>
     public void WakeUp() => Body?.Body.SetActivationState(true);
 
+    /// <summary>
+    /// Joins the physics world with the velocity it had when it left; its colliders move with it from the next step.
+    /// </summary>
     protected internal override void OnEnable() => PhysicsWorld.Of(Engine).AddRigidbody(this);
 
+    /// <summary>
+    /// Leaves the physics world, keeping its velocity for when it is enabled again; its colliders become static
+    /// meanwhile.
+    /// </summary>
     protected internal override void OnDisable()
     {
         if (Body is not null)

@@ -5,14 +5,22 @@ namespace Platform.Rendering;
 /// <summary>An axis-aligned box: a centre and a full size along each axis.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
+    /// <summary>Half the size along each axis: from the centre to a face.</summary>
     public Vector3 Extents => Size * 0.5f;
 
+    /// <summary>The corner with the smallest coordinates.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The corner with the largest coordinates.</summary>
     public Vector3 Max => Center + Extents;
 
+    /// <summary>
+    /// The box spanning two opposite corners (<paramref name="min"/> must not exceed <paramref name="max"/> on any
+    /// axis).
+    /// </summary>
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    /// <summary>True when the point is inside the box or on its faces.</summary>
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 

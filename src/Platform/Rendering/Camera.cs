@@ -28,8 +28,12 @@ public sealed class Camera : Component, IDrawListItem
     /// <summary>Half the height of the view in world units (orthographic only).</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>
+    /// What the picture is cleared to when <see cref="ClearMode"/> is <see cref="CameraClearMode.Color"/>.
+    /// </summary>
     public Color BackgroundColor { get; set; } = new(0.45f, 0.7f, 0.95f);
 
+    /// <summary>What the camera clears before it draws; a colour clear unless set.</summary>
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Color;
 
     /// <summary>Where the camera draws; null is the window.</summary>
@@ -96,8 +100,12 @@ public sealed class Camera : Component, IDrawListItem
         return new Vector3(screen.X / PixelWidth, screen.Y / PixelHeight, screen.Z);
     }
 
+    /// <summary>
+    /// Joins the render world's cameras (and may become the main camera): it draws from the next drawn frame.
+    /// </summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Cameras.Add(this);
 
+    /// <summary>Leaves the render world's cameras; it no longer draws and is no longer the main camera.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Cameras.Remove(this);
 
     private (float HalfWidth, float HalfHeight) HalfViewAt(float depth)

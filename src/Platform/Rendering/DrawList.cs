@@ -15,13 +15,16 @@ public sealed class DrawList<T> where T : class, IDrawListItem
 {
     private T[] items = new T[16];
 
+    /// <summary>How many items the list holds.</summary>
     public int Count { get; private set; }
 
+    /// <summary>The item at a position below <see cref="Count"/>; positions change as items are removed.</summary>
     public T this[int index] => items[index];
 
     /// <summary>The live items, for a loop that does not allocate.</summary>
     public ReadOnlySpan<T> Items => items.AsSpan(0, Count);
 
+    /// <summary>Adds the item; one already in a list is left where it is.</summary>
     public void Add(T item)
     {
         if (item.DrawListSlot >= 0)
@@ -36,6 +39,9 @@ public sealed class DrawList<T> where T : class, IDrawListItem
         items[Count++] = item;
     }
 
+    /// <summary>
+    /// Removes the item in constant time (the last item takes its place); one not in this list is ignored.
+    /// </summary>
     public void Remove(T item)
     {
         var slot = item.DrawListSlot;

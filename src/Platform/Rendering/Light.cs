@@ -11,6 +11,7 @@ public sealed class Light : Component, IDrawListItem
 {
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
+    /// <summary>The light's colour, times <see cref="Intensity"/>, on surfaces facing it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Multiplies <see cref="Color"/>; 1 is full strength.</summary>
@@ -22,7 +23,11 @@ public sealed class Light : Component, IDrawListItem
     /// <summary>The world direction the light travels (its object's forward).</summary>
     public System.Numerics.Vector3 Direction => Transform.Forward;
 
+    /// <summary>
+    /// Joins the render world's lights (the first enabled one lights the scene): drawn from the next drawn frame.
+    /// </summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Lights.Add(this);
 
+    /// <summary>Leaves the render world's lights (the first enabled one lights the scene): no longer drawn.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Lights.Remove(this);
 }

@@ -10,14 +10,17 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>A lit, untextured material of one colour.</summary>
     public Material(string name, Color color)
     {
         Name = name;
         Color = color;
     }
 
+    /// <summary>A lit, untextured material named "Material".</summary>
     public Material(Color color) : this("Material", color) { }
 
+    /// <summary>A name for log lines and debugging; nothing looks materials up by it.</summary>
     public string Name { get; set; }
 
     /// <summary>The main colour; multiplies the texture when there is one.</summary>
@@ -57,5 +60,6 @@ public sealed class Material
     /// <summary>A copy that can be changed without touching this one.</summary>
     public Material Clone() => (Material)MemberwiseClone();
 
+    /// <summary>The name and the colour as hex, for log lines.</summary>
     public override string ToString() => $"Material \"{Name}\" {Color.ToHex()}";
 }

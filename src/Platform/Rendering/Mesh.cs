@@ -22,15 +22,19 @@ public sealed partial class Mesh
     private int[] triangles = [];
     private int maxIndex = -1;
 
+    /// <summary>An empty mesh; fill it with <see cref="SetVertices"/>, then <see cref="SetTriangles"/>.</summary>
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>A name for log lines and error messages.</summary>
     public string Name { get; set; }
 
+    /// <summary>How many vertices the mesh has now (not its capacity).</summary>
     public int VertexCount { get; private set; }
 
     /// <summary>The number of triangle indices (three per triangle).</summary>
     public int IndexCount { get; private set; }
 
+    /// <summary>How many triangles the mesh has.</summary>
     public int TriangleCount => IndexCount / 3;
 
     /// <summary>True once colours were set; then every vertex has one.</summary>
@@ -48,8 +52,10 @@ public sealed partial class Mesh
     /// <summary>The box around the vertices, in local space, as of the last change.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Vertex positions in local space, one per vertex; valid until the mesh changes.</summary>
     public ReadOnlySpan<Vector3> Vertices => vertices.AsSpan(0, VertexCount);
 
+    /// <summary>Vertex normals, one per vertex (zero until set or recalculated).</summary>
     public ReadOnlySpan<Vector3> Normals => normals.AsSpan(0, VertexCount);
 
     /// <summary>Texture coordinates, one per vertex (zeros until set).</summary>
@@ -58,6 +64,7 @@ public sealed partial class Mesh
     /// <summary>Vertex colours, one per vertex (white until set).</summary>
     public ReadOnlySpan<Color> Colors => colors.AsSpan(0, VertexCount);
 
+    /// <summary>Three vertex indices per triangle, clockwise seen from the front.</summary>
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, IndexCount);
 
     /// <summary>The vertex capacity the buffers have now (for the backend's upload size).</summary>
@@ -90,6 +97,7 @@ public sealed partial class Mesh
         Version++;
     }
 
+    /// <summary>Replaces the normals; exactly one per vertex, else it throws.</summary>
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
         RequireVertexLength(values.Length, "normals");
@@ -97,6 +105,9 @@ public sealed partial class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Sets texture coordinates (0..1 across the texture, y up), exactly one per vertex, else it throws.
+    /// </summary>
     public void SetUVs(ReadOnlySpan<Vector2> values)
     {
         RequireVertexLength(values.Length, "texture coordinates");
@@ -105,6 +116,9 @@ public sealed partial class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Sets vertex colours, which multiply the material's colour; exactly one per vertex, else it throws.
+    /// </summary>
     public void SetColors(ReadOnlySpan<Color> values)
     {
         RequireVertexLength(values.Length, "colours");
@@ -148,6 +162,7 @@ public sealed partial class Mesh
         Version++;
     }
 
+    /// <summary>The name and the vertex and triangle counts, for log lines.</summary>
     public override string ToString() => $"Mesh \"{Name}\" ({VertexCount} vertices, {TriangleCount} triangles)";
 
     private void Resize(int count)

@@ -22,7 +22,9 @@ public sealed class Outline : Component, IDrawListItem
     /// <summary>The renderer outlined: the mesh renderer on this object, found once.</summary>
     public MeshRenderer? Renderer => renderer is { IsDestroyed: false } ? renderer : renderer = GetComponent<MeshRenderer>();
 
+    /// <summary>Joins the render world's outlines: drawn from the next drawn frame.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Outlines.Add(this);
 
+    /// <summary>Leaves the render world's outlines: no longer drawn.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Outlines.Remove(this);
 }

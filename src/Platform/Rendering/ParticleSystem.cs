@@ -19,6 +19,9 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
     /// <summary>Seconds in one cycle.</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>
+    /// Starts a new cycle after <see cref="Duration"/> seconds when true; emits one cycle only when false.
+    /// </summary>
     public bool Loop { get; set; } = true;
 
     /// <summary>Starts playing when the component is enabled.</summary>
@@ -33,6 +36,7 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
     /// <summary>Diameter at birth, in world units.</summary>
     public ValueRange StartSize { get; set; } = 1f;
 
+    /// <summary>The colour of a new particle.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Multiplies the colour at the end of a particle's life; the colour blends from white towards it.</summary>
@@ -56,8 +60,10 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
     /// <summary>Emits more when true; false keeps the rate and bursts from emitting (existing particles live on).</summary>
     public bool EmissionEnabled { get; set; } = true;
 
+    /// <summary>Extra particles emitted at fixed times of each cycle, on top of the rate.</summary>
     public List<ParticleBurst> Bursts { get; } = [];
 
+    /// <summary>Where new particles start and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
     /// <summary>Half-angle of the cone in degrees.</summary>
@@ -84,6 +90,7 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
     /// <summary>Seconds into the current cycle.</summary>
     public float PlaybackTime { get; private set; }
 
+    /// <summary>How many particles are alive now.</summary>
     public int ParticleCount { get; private set; }
 
     /// <summary>The live particles, oldest first (for drawing).</summary>
@@ -112,6 +119,10 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => ParticleCount = 0;
 
+    /// <summary>
+    /// Joins the render world (simulated and drawn from this frame on) and plays when <see cref="PlayOnEnable"/> is
+    /// set.
+    /// </summary>
     protected internal override void OnEnable()
     {
         RenderWorld.Of(Engine).ParticleSystems.Add(this);
@@ -121,6 +132,7 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
         }
     }
 
+    /// <summary>Leaves the render world and stops, clearing every live particle.</summary>
     protected internal override void OnDisable()
     {
         RenderWorld.Of(Engine).ParticleSystems.Remove(this);

@@ -9,6 +9,7 @@ namespace Platform.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
+    /// <summary>A cube of 1 unit per side centred on the origin, flat-shaded, 24 vertices.</summary>
     public static Mesh Cube(string name = "Cube")
     {
         var builder = new Builder();

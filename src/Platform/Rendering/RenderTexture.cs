@@ -3,6 +3,9 @@ namespace Platform.Rendering;
 /// <summary>An off-screen picture that a <see cref="Camera"/> draws into; a UI image or a material can show it.</summary>
 public sealed class RenderTexture
 {
+    /// <summary>
+    /// An off-screen picture of <paramref name="width"/> × <paramref name="height"/> pixels; a size below 1 throws.
+    /// </summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
         if (width <= 0 || height <= 0)
@@ -20,6 +23,7 @@ public sealed class RenderTexture
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>A name for log lines.</summary>
     public string Name { get; }
 
     /// <summary>Bits of depth buffer: 0 for none, else 16 or 24.</summary>
@@ -28,5 +32,6 @@ public sealed class RenderTexture
     /// <summary>Set by the backend after every frame it drew into this texture.</summary>
     public long LastDrawnFrame { get; internal set; } = -1;
 
+    /// <summary>The name and the size in pixels, for log lines.</summary>
     public override string ToString() => $"RenderTexture \"{Name}\" {Width}×{Height}";
 }

@@ -13,37 +13,56 @@ public sealed partial class RenderWorld
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>
+    /// A render world that advances particles and trails at <see cref="FrameStage.LateSystems"/>; use <see cref="Of"/>
+    /// for the engine's own one.
+    /// </summary>
     public RenderWorld(Engine engine)
     {
         Engine = engine;
         engine.AddStageHook(FrameStage.LateSystems, Simulate);
     }
 
+    /// <summary>The engine whose drawables these are.</summary>
     public Engine Engine { get; }
 
     /// <summary>The engine's render world, made on first use.</summary>
     public static RenderWorld Of(Engine engine) => engine.GetOrAddService(static e => new RenderWorld(e));
 
+    /// <summary>Enabled mesh renderers on active objects.</summary>
     public DrawList<MeshRenderer> MeshRenderers { get; } = new();
 
+    /// <summary>Enabled cameras, in the order they were enabled (removals reorder them).</summary>
     public DrawList<Camera> Cameras { get; } = new();
 
+    /// <summary>Enabled lights; the first is the one used.</summary>
     public DrawList<Light> Lights { get; } = new();
 
+    /// <summary>Enabled round shadows.</summary>
     public DrawList<RoundShadow> Shadows { get; } = new();
 
+    /// <summary>Enabled outlines.</summary>
     public DrawList<Outline> Outlines { get; } = new();
 
+    /// <summary>Enabled particle systems, simulated once a frame and drawn.</summary>
     public DrawList<ParticleSystem> ParticleSystems { get; } = new();
 
+    /// <summary>Enabled labels in the world.</summary>
     public DrawList<TextLabel> TextLabels { get; } = new();
 
+    /// <summary>Enabled sprite renderers.</summary>
     public DrawList<SpriteRenderer> Sprites { get; } = new();
 
+    /// <summary>Enabled trails, whose points are laid once a frame.</summary>
     public DrawList<TrailRenderer> Trails { get; } = new();
 
+    /// <summary>Enabled billboards, turned to the main camera once a frame.</summary>
+    public DrawList<Billboard> Billboards { get; } = new();
+
+    /// <summary>Enabled screen-space canvases, drawn over the cameras' pictures.</summary>
     public DrawList<UI.Canvas> Canvases { get; } = new();
 
+    /// <summary>Enabled on-screen joysticks, drawn over the UI while held.</summary>
     public DrawList<Input.Joystick> Joysticks { get; } = new();
 
     /// <summary>The light and ambient colour used while no light is enabled.</summary>
@@ -76,7 +95,7 @@ public sealed partial class RenderWorld
     /// <summary>The first enabled light, or null.</summary>
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
-    /// <summary>Moves the particles and lays the trails' points, once a frame after the game's own callbacks.</summary>
+    /// <summary>Moves the particles, lays the trails' points and turns the billboards, once a frame after the game's own callbacks.</summary>
     private void Simulate(float deltaSeconds)
     {
         var particleSystems = ParticleSystems.Items;
@@ -89,6 +108,21 @@ public sealed partial class RenderWorld
         for (var i = 0; i < trails.Length; i++)
         {
             trails[i].Record(now);
+        }
+        TurnBillboards();
+    }
+
+    private void TurnBillboards()
+    {
+        var billboards = Billboards.Items;
+        if (billboards.Length == 0 || MainCamera is not { } camera)
+        {
+            return;
+        }
+        var rotation = camera.Transform.Rotation;
+        for (var i = 0; i < billboards.Length; i++)
+        {
+            billboards[i].Transform.Rotation = rotation;
         }
     }
 }

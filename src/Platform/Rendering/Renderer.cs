@@ -60,8 +60,10 @@ public abstract class Renderer : Component, IDrawListItem
     /// <summary>True when the renderer is in the draw lists (enabled on an active object).</summary>
     public bool IsVisible => ((IDrawListItem)this).DrawListSlot >= 0;
 
+    /// <summary>Joins the render world's draw lists: drawn from the next drawn frame.</summary>
     protected internal sealed override void OnEnable() => Register(RenderWorld.Of(Engine));
 
+    /// <summary>Leaves the render world's draw lists: no longer drawn.</summary>
     protected internal sealed override void OnDisable() => Unregister(RenderWorld.Of(Engine));
 
     private protected abstract void Register(RenderWorld world);

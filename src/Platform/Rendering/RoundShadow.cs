@@ -1,14 +1,23 @@
+using System.Numerics;
 using Platform.Objects;
+using Platform.Physics;
 
 namespace Platform.Rendering;
 
 /// <summary>
 /// A soft dark disc on the ground under its object (a character), faded towards its rim. It lies at the object's
 /// world position plus <see cref="HeightOffset"/>, or at <see cref="GroundHeight"/> when that is set, and fades out
-/// as the object rises more than <see cref="FadeHeight"/> above the ground.
+/// as the object rises more than <see cref="FadeHeight"/> above the ground. With <see cref="GroundLayers"/> set it
+/// finds the ground itself after every frame, straight below the object, and is not drawn while there is none
+/// (an object off the edge of the level casts no shadow into the void).
 /// </summary>
 public sealed class RoundShadow : Component, IDrawListItem
 {
+    /// <summary>How far above the object's origin the search for the ground starts, so feet resting on it still find it.</summary>
+    public const float GroundSearchLift = 0.5f;
+
+    private PhysicsWorld? physics;
+
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
     /// <summary>Radius of the disc in world units.</summary>
@@ -20,13 +29,54 @@ public sealed class RoundShadow : Component, IDrawListItem
     /// <summary>Lifts the disc above the object's origin, so it does not fight with the floor.</summary>
     public float HeightOffset { get; set; } = 0.02f;
 
-    /// <summary>The world height of the ground under the object; null puts the disc at the object's own height.</summary>
+    /// <summary>
+    /// The world height of the ground under the object; null puts the disc at the object's own height. Written after
+    /// every frame when <see cref="GroundLayers"/> is set.
+    /// </summary>
     public float? GroundHeight { get; set; }
 
     /// <summary>Height above the ground, in world units, at which the shadow has faded away.</summary>
     public float FadeHeight { get; set; } = 4f;
 
-    protected internal override void OnEnable() => RenderWorld.Of(Engine).Shadows.Add(this);
+    /// <summary>Bit n set: colliders on physics layer n are ground the shadow lies on. 0 (the default) looks for none.</summary>
+    public int GroundLayers { get; set; }
 
+    /// <summary>How far below the object the ground is looked for, in world units.</summary>
+    public float GroundSearchDistance { get; set; } = 20f;
+
+    /// <summary>False while <see cref="GroundLayers"/> is set and no ground lies below the object; the shadow is then not drawn.</summary>
+    public bool HasGround { get; private set; } = true;
+
+    /// <summary>Joins the render world's shadows (drawn from the next drawn frame) and finds its ground.</summary>
+    protected internal override void OnEnable()
+    {
+        RenderWorld.Of(Engine).Shadows.Add(this);
+        FindGround();
+    }
+
+    /// <summary>Leaves the render world's shadows: no longer drawn.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Shadows.Remove(this);
+
+    /// <summary>After the frame has moved the object and before it is drawn.</summary>
+    protected internal override void OnAfterFrame() => FindGround();
+
+    private void FindGround()
+    {
+        if (GroundLayers == 0)
+        {
+            HasGround = true;
+            return;
+        }
+        physics ??= PhysicsWorld.Of(Engine);
+        var origin = Transform.Position + Vector3.UnitY * GroundSearchLift;
+        if (physics.Raycast(origin, -Vector3.UnitY, GroundSearchLift + GroundSearchDistance, GroundLayers, out var hit, TriggerQuery.Ignore))
+        {
+            GroundHeight = hit.Point.Y;
+            HasGround = true;
+        }
+        else
+        {
+            HasGround = false;
+        }
+    }
 }

@@ -14,6 +14,7 @@ public sealed class TextLabel : Component, IDrawListItem
 
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
+    /// <summary>The text shown, one line; null is stored as the empty text.</summary>
     public string Text
     {
         get => text;
@@ -26,6 +27,7 @@ public sealed class TextLabel : Component, IDrawListItem
     /// <summary>The colour; its alpha fades the text (0 hides it).</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Which side of the text sits at the object's position; centred unless set.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     /// <summary>Turns towards the camera every frame (a billboard) when true.</summary>
@@ -37,10 +39,15 @@ public sealed class TextLabel : Component, IDrawListItem
     /// <summary>The font file under the content folder, or null for the game's default font.</summary>
     public string? FontName { get; set; }
 
+    /// <summary>Fades the label out with its depth from the camera; null (the default) never fades.</summary>
+    public DistanceFade? FadeWithDistance { get; set; }
+
     /// <summary>Never hidden behind scenery when true (drawn after the scene without depth test).</summary>
     public bool DrawOnTop { get; set; }
 
+    /// <summary>Joins the render world's labels: drawn from the next drawn frame.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).TextLabels.Add(this);
 
+    /// <summary>Leaves the render world's labels: no longer drawn.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).TextLabels.Remove(this);
 }

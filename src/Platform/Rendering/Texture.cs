@@ -69,6 +69,7 @@ public sealed class Texture
     /// <summary>Tells the backend that <see cref="Pixels"/> changed and must be uploaded again.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>The name, for log lines.</summary>
     public override string ToString() => $"Texture \"{Name}\"";
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Mathematics.MathUtil.Clamp01(channel) * 255f);

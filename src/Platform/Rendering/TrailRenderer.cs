@@ -28,8 +28,10 @@ public sealed class TrailRenderer : Component, IDrawListItem
     /// <summary>World width at the oldest end.</summary>
     public float EndWidth { get; set; }
 
+    /// <summary>The colour at the object's end of the ribbon.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The colour at the oldest point; transparent white unless set, so the tail fades.</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>The object moves this far (world units) before a new point is laid.</summary>
@@ -81,8 +83,12 @@ public sealed class TrailRenderer : Component, IDrawListItem
         PointCount++;
     }
 
+    /// <summary>Joins the render world: points are laid and the ribbon drawn from this frame on.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Trails.Add(this);
 
+    /// <summary>
+    /// Leaves the render world and forgets every point, so a re-enabled trail does not streak from where it was.
+    /// </summary>
     protected internal override void OnDisable()
     {
         RenderWorld.Of(Engine).Trails.Remove(this);

@@ -8,8 +8,10 @@ namespace Platform.Running;
 /// </summary>
 public sealed class HeadlessRunner(Engine engine)
 {
+    /// <summary>The game time of one headless frame, in seconds.</summary>
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The engine this runner drives.</summary>
     public Engine Engine { get; } = engine;
 
     /// <summary>Frames run by this runner.</summary>
@@ -18,6 +20,10 @@ public sealed class HeadlessRunner(Engine engine)
     /// <summary>Called before each frame (scripted input goes here).</summary>
     public event Action<Engine>? BeforeFrame;
 
+    /// <summary>
+    /// Runs one frame of <see cref="FrameSeconds"/>, after the <see cref="BeforeFrame"/> handlers; it runs even when a
+    /// quit was requested.
+    /// </summary>
     public void Step()
     {
         BeforeFrame?.Invoke(Engine);
@@ -25,6 +31,7 @@ public sealed class HeadlessRunner(Engine engine)
         Frames++;
     }
 
+    /// <summary>Runs up to <paramref name="count"/> frames, stopping early once a quit is requested.</summary>
     public void RunFrames(int count)
     {
         for (var i = 0; i < count && !Engine.QuitRequested; i++)

@@ -13,13 +13,16 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The name given by the scene's definition.</summary>
     public string Name { get; }
 
     /// <summary>0 for the main scene, 1..N for the levels, -1 for the engine's starting scene.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>False once the scene was unloaded; its objects are then destroyed.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>The scene's top-level objects, in creation order.</summary>
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
     internal void AddRoot(SceneObject item)
@@ -35,5 +38,6 @@ public sealed class Scene
 
     internal int IndexOfRoot(SceneObject item) => roots.IndexOf(item);
 
+    /// <summary>The scene's name and build index, for log lines.</summary>
     public override string ToString() => $"Scene \"{Name}\" ({BuildIndex})";
 }

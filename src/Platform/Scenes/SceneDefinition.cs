@@ -9,6 +9,7 @@ public sealed record SceneDefinition(int BuildIndex, string Name, Action<SceneBu
 /// <summary>What a scene's build sees: the engine and the scene being filled.</summary>
 public sealed record SceneBuildContext(Core.Engine Engine, Scene Scene);
 
+/// <summary>How a load treats the scenes already loaded.</summary>
 public enum SceneLoadMode
 {
     /// <summary>Unloads every loaded scene, then loads the new one.</summary>

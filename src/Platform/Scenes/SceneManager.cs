@@ -23,8 +23,12 @@ public sealed class SceneManager
     /// <summary>The loaded scenes, oldest first.</summary>
     public IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>
+    /// How many scenes are loaded, the engine's starting scene included until a single load replaces it.
+    /// </summary>
     public int LoadedCount => loaded.Count;
 
+    /// <summary>The loaded scene at a position in <see cref="Loaded"/>; out of range throws.</summary>
     public Scene GetLoadedAt(int index) => loaded[index];
 
     /// <summary>Where objects created at run time go: the first loaded scene.</summary>
@@ -43,13 +47,16 @@ public sealed class SceneManager
     /// <summary>How many scenes the build has.</summary>
     public int BuildCount => definitions.Count;
 
+    /// <summary>The scenes of the build, by build index.</summary>
     public IEnumerable<SceneDefinition> Definitions => definitions.Values;
 
     /// <summary>Adds a scene to the build (or replaces the one at that index).</summary>
     public void Register(SceneDefinition definition) => definitions[definition.BuildIndex] = definition;
 
+    /// <summary>Takes a scene out of the build; loaded copies of it stay loaded.</summary>
     public void Unregister(int buildIndex) => definitions.Remove(buildIndex);
 
+    /// <summary>True when a scene is registered at that build index.</summary>
     public bool IsInBuild(int buildIndex) => definitions.ContainsKey(buildIndex);
 
     /// <summary>Asks for a load at the end of this frame. An index that is not in the build is logged and ignored.</summary>

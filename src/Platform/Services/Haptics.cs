@@ -12,6 +12,7 @@ public sealed class Haptics
     /// <summary>Pulses asked for while on (there is no device to play them on).</summary>
     public int PulseCount { get; private set; }
 
+    /// <summary>The global switch; while off, pulses are dropped.</summary>
     public void SetEnabled(bool enabled) => Enabled = enabled;
 
     /// <summary>A short vibration; ignored while off.</summary>
@@ -23,5 +24,9 @@ public sealed class Haptics
         }
     }
 
+    /// <summary>
+    /// The engine's haptics service, made (switched on) on first use; it lives as long as the engine, across scene
+    /// loads.
+    /// </summary>
     public static Haptics Of(Core.Engine engine) => engine.GetOrAddService(_ => new Haptics());
 }

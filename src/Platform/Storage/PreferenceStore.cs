@@ -7,15 +7,21 @@ namespace Platform.Storage;
 /// The persistent key-value store: integer keys (an absent key reads 0) and text keys (absent reads "").
 /// Every change is written at once to a temporary file that then replaces the old one, so a crash never leaves
 /// half a file. A file that cannot be read is moved aside with a log line, and the store starts from defaults.
-/// With no path the store lives in memory only.
+/// With no path the store lives in memory only. A key can be held for the run (<see cref="HoldIntForThisRun"/>): it
+/// then reads and takes its value in memory, and the file keeps what it had.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
     private readonly Log log;
     private PreferenceFile data = new();
+    private readonly Dictionary<string, int> heldInts = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Opens the store and reads its file at once; problems are written to <paramref name="log"/>, never thrown.
+    /// </summary>
     public PreferenceStore(string? filePath, Log log)
     {
         FilePath = filePath;
@@ -26,10 +32,23 @@ public sealed class PreferenceStore
     /// <summary>The file behind the store, or null when it lives in memory.</summary>
     public string? FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => data.Ints.TryGetValue(key, out var value) ? value : defaultValue;
+    /// <summary>
+    /// The integer stored under <paramref name="key"/> (keys are exact, case-sensitive), or <paramref
+    /// name="defaultValue"/> when absent.
+    /// </summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        heldInts.TryGetValue(key, out var held) ? held : data.Ints.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>
+    /// Stores an integer and writes the file at once; storing the value already there writes nothing.
+    /// </summary>
     public void SetInt(string key, int value)
     {
+        if (heldInts.ContainsKey(key))
+        {
+            heldInts[key] = value;
+            return;
+        }
         if (data.Ints.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -38,8 +57,10 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent.</summary>
     public string GetString(string key, string defaultValue = "") => data.Texts.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>Stores a text and writes the file at once; storing the text already there writes nothing.</summary>
     public void SetString(string key, string value)
     {
         if (data.Texts.TryGetValue(key, out var old) && old == value)
@@ -50,11 +71,19 @@ public sealed class PreferenceStore
         Save();
     }
 
-    public bool HasKey(string key) => data.Ints.ContainsKey(key) || data.Texts.ContainsKey(key);
+    /// <summary>
+    /// From now until the store is dropped, <paramref name="key"/> reads <paramref name="value"/> and later writes to it
+    /// stay in memory: the run plays with its own value while the file keeps the stored one.
+    /// </summary>
+    public void HoldIntForThisRun(string key, int value) => heldInts[key] = value;
+
+    /// <summary>True when an integer (held or stored) or a text is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => heldInts.ContainsKey(key) || data.Ints.ContainsKey(key) || data.Texts.ContainsKey(key);
 
     /// <summary>Removes an integer or text key; afterwards it reads as absent.</summary>
     public void DeleteKey(string key)
     {
+        heldInts.Remove(key);
         var removed = data.Ints.Remove(key) | data.Texts.Remove(key);
         if (removed)
         {
@@ -62,8 +91,10 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Forgets every key and writes the empty store at once.</summary>
     public void DeleteAll()
     {
+        heldInts.Clear();
         data = new PreferenceFile();
         Save();
     }

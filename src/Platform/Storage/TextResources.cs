@@ -10,6 +10,9 @@ public sealed class TextResources(string? contentRoot, Log log)
 {
     private readonly Dictionary<string, string> overrides = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The folder resources are looked up in, or null when the game has none (only provided texts then load).
+    /// </summary>
     public string? ContentRoot { get; } = contentRoot;
 
     /// <summary>Supplies a resource from memory (tests, generated content); it wins over files.</summary>

@@ -10,6 +10,9 @@ public sealed class Routine
 
     internal Routine(Component owner) => Owner = owner;
 
+    /// <summary>
+    /// The component that started the routine; the routine ends when its object is deactivated or destroyed.
+    /// </summary>
     public Component Owner { get; }
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>

@@ -17,6 +17,7 @@ public sealed class Routines
 
     internal Routines(Engine engine) => this.engine = engine;
 
+    /// <summary>How many routines have started and not yet finished.</summary>
     public int RunningCount => running.Count(routine => !routine.IsFinished);
 
     internal Routine Start(Component owner, IEnumerator body)

@@ -14,17 +14,22 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     internal Sequence(Tween handle) => this.handle = handle;
 
+    /// <summary>True for the default handle, which was never given a sequence.</summary>
     public bool IsEmpty => handle.IsEmpty;
 
+    /// <summary>True from creation until the sequence completes or is killed.</summary>
     public bool IsActive => handle.IsActive;
 
+    /// <summary>Active and held by a pause of the sequence or of any of its steps.</summary>
     public bool IsPaused => handle.IsPaused;
 
     /// <summary>Total length in seconds so far: the end of the latest step.</summary>
     public float Duration => handle.Duration;
 
+    /// <summary>Seconds the sequence has advanced since it started; 0 once ended.</summary>
     public float Elapsed => handle.Elapsed;
 
+    /// <summary>The same run as a plain tween handle (to keep in a <see cref="Tween"/> field, or to kill).</summary>
     public static implicit operator Tween(Sequence sequence) => sequence.handle;
 
     /// <summary>Adds <paramref name="tween"/> after everything added so far.</summary>
@@ -121,13 +126,18 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     private static float NonNegative(float seconds) => seconds > 0f ? seconds : 0f;
 
+    /// <summary>True when both handles name the same sequence run (same pooled record and generation).</summary>
     public bool Equals(Sequence other) => handle.Equals(other.handle);
 
+    /// <summary>True when <paramref name="obj"/> is a Sequence naming the same run.</summary>
     public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
 
+    /// <summary>Consistent with <see cref="Equals(Sequence)"/>, so handles can key a dictionary.</summary>
     public override int GetHashCode() => handle.GetHashCode();
 
+    /// <summary>True when both handles name the same run.</summary>
     public static bool operator ==(Sequence left, Sequence right) => left.Equals(right);
 
+    /// <summary>True when the handles name different runs.</summary>
     public static bool operator !=(Sequence left, Sequence right) => !left.Equals(right);
 }

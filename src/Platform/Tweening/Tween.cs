@@ -99,13 +99,18 @@ public readonly struct Tween : IEquatable<Tween>
     /// </summary>
     public void KillWithSequence() => Live?.Root.Kill();
 
+    /// <summary>True when both handles name the same tween run (same pooled record and generation).</summary>
     public bool Equals(Tween other) => ReferenceEquals(state, other.state) && generation == other.generation;
 
+    /// <summary>True when <paramref name="obj"/> is a Tween naming the same run.</summary>
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
+    /// <summary>Consistent with <see cref="Equals(Tween)"/>, so handles can key a dictionary.</summary>
     public override int GetHashCode() => HashCode.Combine(state, generation);
 
+    /// <summary>True when both handles name the same run.</summary>
     public static bool operator ==(Tween left, Tween right) => left.Equals(right);
 
+    /// <summary>True when the handles name different runs.</summary>
     public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Characters;
+using Game.Common;
 using Game.Levels;
 using Game.Scenes.Templates;
 using Platform.Navigation;
@@ -25,11 +26,11 @@ public class CrowdTests
             Assert.InRange(Vector2.Distance(new Vector2(position.X, position.Z), new Vector2(0f, 20f)), 0f, 2.5f);
             Assert.Equal(0f, position.Y);
             Assert.Equal(-1f, enemy.Transform.Forward.Z, 5);
-            Assert.Equal("ai", enemy.SceneObject.Tag);
+            Assert.Equal(GameTags.AI, enemy.SceneObject.Tag);
             Assert.True(enemy.IsIdle());
         }
         var trigger = world.Crowd("guard").trigger!;
-        Assert.Equal("ai group", trigger.SceneObject.Tag);
+        Assert.Equal(GameTags.AIGroup, trigger.SceneObject.Tag);
         Assert.Same(world.Crowd("guard"), trigger.group);
         Assert.True(Assert.Single(trigger.GetColliders()).IsTrigger);
     }

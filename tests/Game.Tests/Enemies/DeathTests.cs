@@ -39,6 +39,12 @@ public class DeathTests
         Assert.All(enemy.aiCollision!.GetColliders(), collider => Assert.False(collider.Enabled));
         world.Seconds(0.5f);
         Assert.True(enemy.Transform.Position.Y > 2f, "mid-fling the enemy is high in the air");
+        var shadow = enemy.GetComponent<Platform.Rendering.RoundShadow>()!;
+        if (landsOnFloor)
+        {
+            Assert.True(shadow.HasGround);
+            Assert.Equal(0f, shadow.GroundHeight!.Value, 3);
+        }
 
         world.Seconds(0.6f);
         var landed = enemy.Transform.Position;
@@ -56,6 +62,7 @@ public class DeathTests
             Assert.True(enemy.SceneObject.ActiveSelf);
             Assert.Equal(1f, enemy.Transform.LocalScale.X);
             Assert.True(enemy.Transform.Position.Y < -10f, "dropped out of the level");
+            Assert.False(shadow.HasGround, "a shadow is left behind in the air");
         }
         Assert.Equal(1, world.Finish.Removed);
     }

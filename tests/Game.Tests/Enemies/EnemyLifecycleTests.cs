@@ -34,6 +34,25 @@ public class EnemyLifecycleTests
     }
 
     [Fact]
+    public void A_crowd_authored_inactive_shows_neither_body_nor_shadow_until_it_wakes_and_then_shows_both()
+    {
+        var world = new EnemyWorld("""{ "id": "hidden", "x": 0, "z": 20, "count": 2, "active": false }""");
+        var enemies = world.Enemies("hidden");
+        var shadows = Platform.Rendering.RenderWorld.Of(world.Engine).Shadows;
+        bool Shadowed(AI ai) => shadows.Items.ToArray().Contains(ai.GetComponent<Platform.Rendering.RoundShadow>()!);
+        List<Platform.Rendering.Renderer> Parts(AI ai) => ai.SceneObject.GetComponentsInChildren<Platform.Rendering.Renderer>(includeInactive: true);
+        Assert.All(enemies, ai => Assert.NotEmpty(Parts(ai)));
+        Assert.All(enemies, ai => Assert.False(Shadowed(ai)));
+        Assert.All(enemies.SelectMany(Parts), part => Assert.False(part.IsVisible));
+
+        world.Crowd("hidden").OnHitPlayer();
+        world.Frames(1);
+
+        Assert.All(enemies, ai => Assert.True(Shadowed(ai)));
+        Assert.All(enemies.SelectMany(Parts), part => Assert.True(part.IsVisible, $"{part.Name} is not drawn"));
+    }
+
+    [Fact]
     public void A_decision_is_recorded_with_the_game_time_and_sends_the_enemy_running_at_the_player()
     {
         var world = new EnemyWorld(IdleCrowd);

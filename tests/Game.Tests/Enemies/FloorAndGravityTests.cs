@@ -13,11 +13,11 @@ public class FloorAndGravityTests
     private static readonly Vector3 Away = new(500f, 0f, 500f);
 
     [Theory]
-    [InlineData(-0.5f, GameLayers.Floor, "floor", true)]
-    [InlineData(-48.5f, GameLayers.Floor, "floor", true)]
-    [InlineData(-49.5f, GameLayers.Floor, "floor", false)]
-    [InlineData(-0.5f, GameLayers.Floor, "static", false)]
-    [InlineData(-0.5f, 0, "floor", false)]
+    [InlineData(-0.5f, GameLayers.Floor, GameTags.Floor, true)]
+    [InlineData(-48.5f, GameLayers.Floor, GameTags.Floor, true)]
+    [InlineData(-49.5f, GameLayers.Floor, GameTags.Floor, false)]
+    [InlineData(-0.5f, GameLayers.Floor, GameTags.Static, false)]
+    [InlineData(-0.5f, 0, GameTags.Floor, false)]
     public void The_floor_check_needs_a_collider_tagged_floor_on_the_floor_layer_within_49_units_below_the_feet(float top, int layer, string tag, bool found)
     {
         var world = new EnemyWorld("", started: false);

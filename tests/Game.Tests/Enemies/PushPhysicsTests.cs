@@ -178,6 +178,7 @@ public class PushPhysicsTests
         Assert.Equal(1, world.Finish.Removed);
         Assert.True(enemy.IsAlive());
         AssertPushed(enemy);
+        Assert.False(enemy.GetComponent<Platform.Rendering.RoundShadow>()!.HasGround);
         world.Until(() => enemy.IsDead(), 3f, "the death below");
         Assert.Equal(1, world.Finish.Removed);
         Assert.True(enemy.Transform.Position.Y < -4f);

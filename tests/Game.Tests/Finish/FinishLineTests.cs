@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Common;
 using Game.Flow;
 using Game.Levels;
 using Game.UI;
@@ -155,7 +156,7 @@ public class FinishLineTests
         var world = new FinishWorld();
         var trigger = world.Finish.trigger!;
 
-        Assert.Equal("finish line", trigger.SceneObject.Tag);
+        Assert.Equal(GameTags.FinishLine, trigger.SceneObject.Tag);
         Assert.Same(world.Finish, trigger.finishLine);
         Assert.True(Assert.Single(trigger.cols).IsTrigger);
         Assert.True(trigger.Transform.Position.Z > world.Finish.doorCollider!.Transform.Position.Z);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.CameraRig;
 using Game.Characters;
-using Game.Players;
 using Game.Characters.Model;
+using Game.Players;
 using Platform.Mathematics;
 
 namespace Game.Tests.Finish;

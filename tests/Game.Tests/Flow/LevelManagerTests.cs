@@ -95,6 +95,41 @@ public class LevelManagerTests
     }
 
     [Fact]
+    public void A_level_chosen_at_launch_is_played_and_won_on_without_touching_the_stored_progress()
+    {
+        var folder = Directory.CreateTempSubdirectory("chosen-level-").FullName;
+        try
+        {
+            var before = new GameWorld(dataDirectory: folder);
+            before.Engine.Preferences.SetInt("level", 1);
+            before.Engine.Preferences.SetInt("running level", 2);
+
+            var chosen = new GameWorld(level: 3, dataDirectory: folder);
+            chosen.WaitForLevel();
+            Assert.Equal("Level 3", chosen.Engine.Scenes.Loaded[1].Name);
+            Assert.Equal("3", chosen.Levels.GetLevelTextToDisplay());
+            chosen.Game.StartGame();
+            chosen.Game.EndGame(GameManagerBase.Win);
+            chosen.Game.ReloadGame();
+            chosen.Seconds(0.2f);
+            chosen.WaitForLevel();
+            // The run goes on round the loop from the chosen level...
+            Assert.Equal("Level 1", chosen.Engine.Scenes.Loaded[1].Name);
+            Assert.Equal("4", chosen.Levels.GetLevelTextToDisplay());
+
+            // ...and the next ordinary run is where the player had got to.
+            var after = new GameWorld(dataDirectory: folder);
+            after.WaitForLevel();
+            Assert.Equal((1, 2), (after.Pref("level"), after.Pref("running level")));
+            Assert.Equal("Level 2", after.Engine.Scenes.Loaded[1].Name);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_level_option_plays_that_level_and_progress_carries_on_from_it()
     {
         var world = new GameWorld(level: 3);

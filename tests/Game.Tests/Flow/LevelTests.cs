@@ -1,4 +1,5 @@
 using Game.Characters;
+using Game.Common;
 using Game.Flow;
 using Game.Levels;
 using Platform.Objects;
@@ -113,6 +114,39 @@ public class LevelTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_water_takes_the_theme_whichever_is_created_first(bool waterFirst)
+    {
+        var engine = new Platform.Core.Engine(new Platform.Core.EngineOptions { RethrowCallbackExceptions = true });
+        var beach = new LevelTheme();
+        ThemePalettes.Fill(beach, LevelTheme.ThemeType.Beach);
+
+        var renderer = engine.Construct(() =>
+        {
+            var root = engine.CreateObject("Level");
+            SceneObject? water = null;
+            if (waterFirst)
+            {
+                water = MakeWater(root);
+            }
+            root.AddComponent<Level>(l => l.activeTheme = beach);
+            water ??= MakeWater(root);
+            return water.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        });
+
+        Assert.Same(beach.waterMat, renderer.Material);
+    }
+
+    private static SceneObject MakeWater(SceneObject root)
+    {
+        var water = root.CreateChild("Water");
+        water.AddComponent<Platform.Rendering.MeshRenderer>();
+        water.AddComponent<Water>();
+        return water;
+    }
+
+    [Theory]
     [InlineData(1, LevelTheme.ThemeType.Grass)]
     [InlineData(2, LevelTheme.ThemeType.Beach)]
     [InlineData(3, LevelTheme.ThemeType.Lava)]
@@ -125,12 +159,19 @@ public class LevelTests
         var floor = level.floorBaseRends.Concat(level.floorSnowRends).Concat(level.floorSnowx2Rends).Concat(level.floorTopExposedRends).ToList();
         Assert.NotEmpty(floor);
         Assert.All(level.floorBaseRends, r => Assert.Same(level.GetTheme()!.floorBaseMat, r.Material));
-        Assert.NotEmpty(world.Engine.FindAllWithTag("death collider"));
+        var water = world.Engine.FindByName("Water")!.GetComponent<Platform.Rendering.MeshRenderer>()!;
+        Assert.Same(level.GetTheme()!.waterMat, water.Material);
+        Assert.NotEmpty(world.Engine.FindAllWithTag(GameTags.DeathCollider));
         world.Frames(2);
         var surface = Assert.Single(Platform.Navigation.NavigationWorld.Of(world.Engine).Surfaces);
         Assert.True(surface.IsBuilt);
         var start = world.Engine.FindByName("Player Start")!.Transform.Position;
         Assert.True(Platform.Navigation.NavigationWorld.Of(world.Engine).SamplePosition(start, out _));
-        Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(world.Engine.Log.Lines).Split(' ').Take(2)));
+        // Names rejected while the opponents' names are built are logged too, by design, and so is the start of the
+        // mini tutorial tied to a level.
+        var lines = world.Engine.Log.Lines.Where(line =>
+            !line.StartsWith(Game.Scoring.NameGenerator.BannedNameMessage, StringComparison.Ordinal)
+            && !line.StartsWith("mini tutorial for level ", StringComparison.Ordinal));
+        Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(lines).Split(' ').Take(2)));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Game.Scenes.Templates;
 using Game.Players;
+using Game.Scenes.Templates;
 
 namespace Game.Tests.Players;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Players;
 using Platform.Core;
 using Platform.Tweening;
 
@@ -81,6 +82,42 @@ public class PlayerMovementTests
         AssertClose(position with { Y = 0f }, world.Player.Transform.Position with { Y = 0f }, 1e-3f);
         // Well on the way round, not there yet.
         Assert.InRange(world.Player.Transform.Forward.X, 0.9f, 0.9999f);
+    }
+
+    [Fact]
+    public void The_template_copy_says_it_is_a_template_keeps_its_own_handle_and_turns_three_quarters_of_the_way_each_step()
+    {
+        var world = new PlayerWorld();
+        var regular = world.Movement;
+        var template = world.Player.SceneObject.AddComponent<PlayerMovement_Joystick>(m =>
+        {
+            m.player = world.Player;
+            m.rb = regular.rb;
+            m.joystick = regular.joystick;
+            m.moveSpeed = regular.moveSpeed;
+        });
+        regular.Enabled = false;
+        world.Player.movement = template;
+
+        Assert.Equal("THIS SCRIPT SHOULD ONLY BE USED AS A TEMPLATE - ONLY COPY STUFF INTO PLAYERMOVEMENT", world.Engine.Log.Lines[^1]);
+        Assert.Same(template, PlayerMovement_Joystick.self);
+        Assert.Same(regular, PlayerMovement.self);
+
+        world.Press();
+        world.Steer(new(1f, 0f));
+        var forward = world.Player.Transform.Forward;
+        var steps = world.Engine.Time.PhysicsStepCount;
+        world.Frames(2);
+
+        Assert.True(template.IsMoving());
+        Assert.False(regular.IsMoving());
+        for (var i = steps; i < world.Engine.Time.PhysicsStepCount; i++)
+        {
+            forward = Vector3.Normalize(forward + 0.75f * (Vector3.UnitX - forward));
+        }
+        Assert.True(world.Engine.Time.PhysicsStepCount > steps);
+        Assert.Equal(Vector3.UnitX, template.joystickDirection);
+        AssertClose(forward, world.Player.Transform.Forward, 1e-3f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Game.Tests.Program;
@@ -39,6 +40,57 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataFolder, "log.txt")));
     }
 
+    [Theory]
+    [InlineData(2, 130)]
+    [InlineData(15, 143)]
+    public async Task An_endless_headless_run_stopped_by_a_signal_ends_at_a_frame_with_its_summary_line(int signal, int expectedExitCode)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // no way to send a process these signals there
+        }
+        var start = new ProcessStartInfo("dotnet", [typeof(CommandLine).Assembly.Location, "--headless", "--seed", "5", "--data-dir", dataFolder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        // Running for sure once the level is built: its line is in the log.
+        string? line;
+        while ((line = await process.StandardError.ReadLineAsync()) is not null && !line.StartsWith("level ", StringComparison.Ordinal))
+        {
+        }
+        Assert.NotNull(line);
+        var errors = process.StandardError.ReadToEndAsync();
+
+        Assert.Equal(0, Kill(process.Id, signal));
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            await process.WaitForExitAsync(patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill();
+            Assert.Fail("the game did not stop on the signal");
+        }
+
+        Assert.Equal(expectedExitCode, process.ExitCode);
+        var summary = Assert.Single((await output).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var json = JsonDocument.Parse(summary);
+        var frames = json.RootElement.GetProperty("frames").GetInt64();
+        Assert.True(frames > 0);
+        // Whole frames only: the game time is the frame count times 1/60 s.
+        Assert.Equal(frames / 60.0, json.RootElement.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+        Assert.DoesNotContain("Unhandled", await errors);
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int processId, int signal);
+
     [Fact]
     public void A_game_paused_by_a_key_script_stands_still_while_the_run_still_ends_after_its_seconds()
     {
@@ -78,6 +130,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("\"frames\":60", output);
         Assert.Contains("could not be read", errors);
         Assert.Single(Directory.GetFiles(dataFolder, "preferences.json.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData("", "{0} is a file, not a folder")]
+    [InlineData("inside", "{0} cannot be a folder: {1} is a file")]
+    public void A_data_folder_where_a_file_stands_is_a_bad_option_and_the_file_is_left_alone(string below, string message)
+    {
+        var file = Path.Combine(dataFolder, "notes.txt");
+        File.WriteAllText(file, "keep me");
+        var asked = below.Length == 0 ? file : Path.Combine(file, below);
+
+        var (exitCode, output, errors) = Run("--headless", "--seconds", "1", "--data-dir", asked);
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal("option --data-dir: " + string.Format(System.Globalization.CultureInfo.InvariantCulture, message, asked, file), errors.Trim());
+        Assert.Empty(output);
+        Assert.Equal("keep me", File.ReadAllText(file));
     }
 
     [Fact]

@@ -9,9 +9,10 @@ public class JourneyTests
     [Fact]
     public void Start_then_win_then_next_level_then_lose_then_retry_all_by_taps_on_the_screens()
     {
-        var world = new ScreensWorld();
+        // Past the second level, whose mini tutorial would put the HUD away.
+        var world = new ScreensWorld(runningLevel: 3);
         Assert.Same(world.StartScreen, world.Top);
-        Assert.Equal("LEVEL 1", Caption(world, "Start Screen"));
+        Assert.Equal("LEVEL 3", Caption(world, "Start Screen"));
 
         world.StartByTap();
         Assert.True(world.Game.GameIsActive());
@@ -27,29 +28,30 @@ public class JourneyTests
         Assert.Same(world.WinScreen, world.Top);
         Assert.False(world.Hud.SceneObject.ActiveSelf);
         // The level just won, not the next one the win has already stored.
-        Assert.Equal(ScreensWorld.FullCaption(1), Caption(world, "Win Screen"));
+        Assert.Equal(ScreensWorld.FullCaption(3, played: 0), Caption(world, "Win Screen"));
 
         world.Tap("Next Button");
         Assert.True(world.Game.loading);
         Assert.True(Game.UI.UIManager.self!.fadeInOverlay!.ActiveSelf);
         world.World.WaitForLevel();
         world.Seconds(0.5f);
-        Assert.Equal(2, world.RunningLevel);
+        Assert.Equal(4, world.RunningLevel);
         Assert.True(world.Game.GameIsActive());
         Assert.False(world.StartScreen.SceneObject.ActiveSelf);
         Assert.Same(world.Hud, world.Top);
-        Assert.Equal("LEVEL 2", Caption(world, "HUD"));
+        Assert.Equal("LEVEL 4", Caption(world, "HUD"));
 
         world.Lose();
         Assert.Equal("lose", world.Stats.LastOutcome);
         world.WaitUntilUp(() => world.LossScreen);
         Assert.Same(world.LossScreen, world.Top);
-        Assert.Equal(ScreensWorld.FullCaption(2), Caption(world, "Loss Screen"));
+        Assert.Equal(ScreensWorld.FullCaption(4, played: 1), Caption(world, "Loss Screen"));
 
         world.Tap("Retry Button");
         world.World.WaitForLevel();
         world.Seconds(0.5f);
-        Assert.Equal(2, world.RunningLevel);
+        Assert.Equal(4, world.RunningLevel);
+        Assert.Equal(ScreensWorld.LevelNames[1], ScreenKeys.self!.SceneObject.GetComponent<LevelCaptions>()!.LevelName);
         Assert.True(world.Game.GameIsActive());
         Assert.Same(world.Hud, world.Top);
         Assert.Equal(0, world.Engine.ExceptionCount);

@@ -29,12 +29,22 @@ public class LayoutTests
     /// <summary>Each screen's root, shown through its own element and given time to finish its animations.</summary>
     private static List<SceneObject> ShowEverything(ScreensWorld world)
     {
-        var roots = world.Keys.screens.Select(s => s.SceneObject).ToList();
-        roots.Add(world.Engine.FindByName("Countdown")!);
-        roots.Add(world.Engine.FindByName("Area Cleared Text")!);
-        foreach (var root in roots)
+        foreach (var screen in world.Keys.screens)
         {
-            root.GetComponent<UI_Obj>()!.Show();
+            if (screen.shownBy is SkinsPanel skins)
+            {
+                skins.Open();
+            }
+            else
+            {
+                screen.shownBy!.Show();
+            }
+        }
+        var roots = world.Keys.screens.Select(s => s.SceneObject).ToList();
+        foreach (var other in new[] { "Countdown", "Area Cleared Text" })
+        {
+            roots.Add(world.Engine.FindByName(other)!);
+            roots[^1].GetComponent<UI_Obj>()!.Show();
         }
         world.Seconds(2.5f);
         return roots;

@@ -107,4 +107,21 @@ public class PauseTests
         Assert.False(world.SettingsScreen.SceneObject.ActiveSelf);
         Assert.Equal(now, world.Engine.Time.Now);
     }
+
+    [Fact]
+    public void While_the_tutorial_has_put_the_HUD_away_Esc_still_pauses_and_resumes()
+    {
+        var world = new ScreensWorld(tutorialsDone: false);
+        world.StartByTap();
+        Assert.False(world.Hud.IsUp());
+        Assert.Null(world.Top);
+
+        world.PressKey(Key.Escape);
+        world.Seconds(0.5f);
+        Assert.True(GamePause.self!.IsPaused);
+        Assert.Same(world.PauseScreen, world.Top);
+
+        world.PressKey(Key.Escape);
+        Assert.False(GamePause.self.IsPaused);
+    }
 }

@@ -3,6 +3,7 @@ using Game.Characters;
 using Game.Flow;
 using Game.Levels;
 using Game.Players;
+using Game.Progression;
 using Game.UI;
 using Game.UI.Screens;
 using Platform.Core;
@@ -25,7 +26,9 @@ internal sealed class ScreensWorld
     /// <summary>A point on the play field with no button on it, in window pixels from the bottom-left.</summary>
     public Vector2 OpenGround => new(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.35f);
 
-    public ScreensWorld(int width = 540, int height = 960, Action<Engine>? beforeStart = null, string? dataDirectory = null)
+    /// <param name="tutorialsDone">A player past the first level's tutorial, which would otherwise put the HUD away while it runs.</param>
+    /// <param name="runningLevel">The level number shown to the player; on the second the mini tutorial puts the HUD away.</param>
+    public ScreensWorld(int width = 540, int height = 960, Action<Engine>? beforeStart = null, string? dataDirectory = null, bool tutorialsDone = true, int runningLevel = 1)
     {
         var folder = Directory.CreateTempSubdirectory("screens-levels-").FullName;
         var files = new List<string>();
@@ -40,6 +43,11 @@ internal sealed class ScreensWorld
         World = new GameWorld(LevelCatalog.FromFiles(files), dataDirectory: dataDirectory, beforeStart: engine =>
         {
             engine.Screen.SetSize(width, height);
+            if (tutorialsDone)
+            {
+                engine.Preferences.SetInt(new Tutorial().tutorialPlayerPref, 1);
+            }
+            engine.Preferences.SetInt("running level", runningLevel);
             beforeStart?.Invoke(engine);
         });
         World.WaitForLevel();
@@ -165,5 +173,7 @@ internal sealed class ScreensWorld
     /// <summary>The main scene of this moment: reloads make a new one.</summary>
     public int RunningLevel => World.Levels.GetRunningLevel();
 
-    public static string FullCaption(int number) => LevelCaptions.FullWording(number.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelNames[(number - 1) % LevelNames.Length]);
+    /// <summary>What an end screen reads for the running level <paramref name="number"/>, played <paramref name="played"/> levels after the first file.</summary>
+    public static string FullCaption(int number, int played) =>
+        LevelCaptions.FullWording(number.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelNames[played % LevelNames.Length]);
 }

@@ -66,6 +66,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_tree_built_inactive_comes_to_life_to_its_deepest_part_when_activated()
+    {
+        var t = new TestEngine();
+        var journal = new List<string>();
+        // The middle object has no component of its own, like the joints of a character model.
+        var template = new Template("Figure", root =>
+        {
+            root.AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "root"; });
+            root.CreateChild("Joint").CreateChild("Hand").AddComponent<Recorder>(r => { r.Journal = journal; r.Label = "hand"; });
+        });
+        var figure = t.Engine.Construct(() =>
+        {
+            var item = t.Engine.Instantiate(template);
+            item.SetActive(false);
+            return item;
+        });
+        t.Frames(1);
+        Assert.Empty(journal);
+
+        figure.SetActive(true);
+
+        Assert.Equal(["root.create", "root.enable", "hand.create", "hand.enable"], journal);
+    }
+
+    [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_reaches_the_whole_subtree()
     {
         var t = new TestEngine();

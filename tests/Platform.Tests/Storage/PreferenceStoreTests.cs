@@ -34,6 +34,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_key_held_for_the_run_plays_its_own_value_while_the_file_keeps_the_stored_one()
+    {
+        var stored = new PreferenceStore(FilePath, new Log());
+        stored.SetInt("level", 4);
+
+        var run = new PreferenceStore(FilePath, new Log());
+        run.HoldIntForThisRun("level", 9);
+        Assert.Equal(9, run.GetInt("level"));
+        run.SetInt("level", 10);
+        run.SetInt("other", 1);
+
+        Assert.Equal(10, run.GetInt("level"));
+        var reopened = new PreferenceStore(FilePath, new Log());
+        Assert.Equal(4, reopened.GetInt("level"));
+        Assert.Equal(1, reopened.GetInt("other"));
+    }
+
+    [Fact]
     public void A_crash_between_writes_loses_nothing_that_was_written_before()
     {
         var store = new PreferenceStore(FilePath, new Log());
@@ -47,6 +65,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
         reopened.SetInt("level", 5);
         Assert.Equal(5, new PreferenceStore(FilePath, new Log()).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_write_replaces_the_file_and_never_writes_into_the_old_one()
+    {
+        var store = new PreferenceStore(FilePath, new Log());
+        store.SetInt("level", 4);
+        var before = File.ReadAllText(FilePath);
+        // A handle on the old file keeps seeing the old file: only a write into it in place could change what it reads.
+        using var old = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        store.SetInt("level", 5);
+
+        Assert.Equal(before, new StreamReader(old).ReadToEnd());
+        Assert.Equal(5, new PreferenceStore(FilePath, new Log()).GetInt("level"));
+    }
+
+    [Fact]
+    public void A_write_that_cannot_be_made_leaves_the_old_file_whole_and_keeps_the_change_for_the_run()
+    {
+        var log = new Log();
+        var store = new PreferenceStore(FilePath, log);
+        store.SetInt("level", 4);
+        var before = File.ReadAllText(FilePath);
+        // The temporary file cannot be created where a folder stands.
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        store.SetInt("level", 5);
+
+        Assert.Equal(5, store.GetInt("level"));
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith($"preference file {FilePath} could not be written (", line);
+        Assert.EndsWith("the change is kept for this run only", line);
+        Directory.Delete(FilePath + ".tmp");
+        store.SetInt("level", 6);
+        Assert.Equal(6, new PreferenceStore(FilePath, new Log()).GetInt("level"));
     }
 
     [Theory]

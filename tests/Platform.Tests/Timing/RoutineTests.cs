@@ -19,6 +19,24 @@ public class RoutineTests
             Steps.Add($"next frame@{Engine.Time.FrameCount}");
         }
 
+        public int Ticks { get; private set; }
+
+        public IEnumerator TickEvery(float seconds)
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(seconds);
+                Ticks++;
+                yield return Wait.Until(isRunning ??= IsRunning);
+                yield return Wait.Frame;
+            }
+        }
+
+        // Cached once: a method group makes a new delegate each time it is passed.
+        private Func<bool>? isRunning;
+
+        private bool IsRunning() => true;
+
         public IEnumerator Outer()
         {
             yield return Inner();
@@ -59,6 +77,42 @@ public class RoutineTests
         Assert.Equal(["start@1"], host.Steps);
         t.Frames(1);
         Assert.Equal(["start@1", "after 0s@2"], host.Steps);
+    }
+
+    [Fact]
+    public void Routines_waiting_different_times_in_the_same_frame_each_keep_their_own_time()
+    {
+        var t = new TestEngine();
+        var quick = t.Engine.CreateObject("quick").AddComponent<Host>();
+        var slow = t.Engine.CreateObject("slow").AddComponent<Host>();
+        t.Frames(1);
+
+        slow.StartRoutine(slow.WaitThenMark(0.5f));
+        quick.StartRoutine(quick.WaitThenMark(0.1f));
+        t.Seconds(0.5f);
+
+        Assert.Equal(["start@1", "after 0.1s@7", "next frame@8"], quick.Steps);
+        Assert.Equal(["start@1", "after 0.5s@31"], slow.Steps);
+    }
+
+    [Fact]
+    public void Waiting_in_running_routines_allocates_nothing()
+    {
+        var t = new TestEngine();
+        var hosts = Enumerable.Range(0, 20).Select(i => t.Engine.CreateObject($"host {i}").AddComponent<Host>()).ToList();
+        for (var i = 0; i < hosts.Count; i++)
+        {
+            hosts[i].StartRoutine(hosts[i].TickEvery(0.01f * (i % 5)));
+        }
+        t.Frames(10);
+        var ticks = hosts.Sum(h => h.Ticks);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(120);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(hosts.Sum(h => h.Ticks) > ticks + 20 * 20);
     }
 
     [Fact]

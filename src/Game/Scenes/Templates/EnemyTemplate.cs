@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Characters;
 using Game.Characters.Model;
+using Game.Common;
 using Platform.Navigation;
 using Platform.Objects;
 using Platform.Physics;
@@ -40,7 +41,7 @@ public static class EnemyTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Tag = "ai";
+        root.Tag = GameTags.AI;
         var ai = root.AddComponent<AI>();
         var rb = root.AddComponent<Rigidbody>(b =>
         {
@@ -95,8 +96,10 @@ public static class EnemyTemplate
         // The run clip keeps pace with this enemy's own speed.
         model.Animator.SetFloat(CharacterAnimator.RunSpeedParameter, speed);
         var animations = root.AddComponent<AIAnimations>(a => { a.character = ai; a.ai = ai; a.anim = model.Animator; });
-        var skin = root.AddComponent<AISkin>();
-        root.AddComponent<RoundShadow>(s => s.Radius = 0.45f);
+        var skin = root.AddComponent<AISkin>(s => { s.character = ai; s.model = model; });
+        NameTagBuilder.Build(root, skin);
+        // On the floor below, fading as the character rises; none once it is off the level.
+        root.AddComponent<RoundShadow>(s => { s.Radius = 0.45f; s.GroundLayers = 1 << GameLayers.Floor; });
 
         ai.movement = movement;
         ai.aiMovement = movement;

@@ -20,10 +20,18 @@ public static class PlayerTemplate
     /// <summary>Running speed in units per second.</summary>
     public const float RunSpeed = 7f;
 
+    /// <summary>The spiral's full width (its X scale), reached in <see cref="SpiralWidthSeconds"/>.</summary>
+    public const float SpiralWidth = 3f;
+
+    public const float SpiralWidthSeconds = 2.5f;
+
+    /// <summary>The roll stops growing when its height reaches this: about 2.5 s of holding.</summary>
+    public const float RollMaxHeight = 2.5f;
+
     public static SceneObject Build(Platform.Core.Engine engine, Joystick joystick)
     {
         var root = engine.CreateObject("Player");
-        root.Tag = "Player";
+        root.Tag = GameTags.Player;
         var player = root.AddComponent<Player>();
         var rb = root.AddComponent<Rigidbody>(b =>
         {
@@ -40,18 +48,20 @@ public static class PlayerTemplate
         {
             s.character = player;
             s.spiralSpawnPosition = spawn.Transform;
-            s.maxX = 3f;
-            s.maxXDuration = 2.5f;
-            s.maxY = 2.5f;
+            s.maxX = SpiralWidth;
+            s.maxXDuration = SpiralWidthSeconds;
+            s.maxY = RollMaxHeight;
         });
         player.aiDestination = root.AddComponent<AIDestination>();
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
         player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
-        root.AddComponent<RoundShadow>(s => s.Radius = 0.55f);
+        player.skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
+        // On the floor below, fading as the character rises; none once it is off the level.
+        root.AddComponent<RoundShadow>(s => { s.Radius = 0.55f; s.GroundLayers = 1 << GameLayers.Floor; });
 
         var death = root.CreateChild("Player Death Collider");
-        death.Tag = "player death collider";
+        death.Tag = GameTags.PlayerDeathCollider;
         death.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0f, 0.9f, 0f); c.Size = new Vector3(0.8f, 1.8f, 0.8f); });
         GameLayers.SetLayerRecursively(root, GameLayers.Player);
         return root;

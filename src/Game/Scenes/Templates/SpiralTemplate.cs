@@ -33,7 +33,7 @@ public static class SpiralTemplate
 
     private static void Build(SceneObject root)
     {
-        root.Tag = "spiral";
+        root.Tag = GameTags.Spiral;
         var spiral = root.AddComponent<Spiral>();
         spiral.rb = root.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         spiral.linear = root.AddComponent<LinearMovement>(m => { m.direction = Vectors.Forward; m.movespeed = 0f; });
@@ -50,7 +50,7 @@ public static class SpiralTemplate
         spiral.spirals.Add(soil);
 
         var trigger = turf.SceneObject.CreateChild("Spiral Trigger");
-        trigger.Tag = "spiral";
+        trigger.Tag = GameTags.Spiral;
         var volume = trigger.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = col.Size; });
         trigger.AddComponent<ColliderMirror>(m => { m.source = col; m.target = volume; });
         trigger.AddComponent<SpiralCollision>(c => { c.spiral = spiral; c.cols.Add(volume); });

@@ -20,8 +20,10 @@ public static class GameScreens
     /// <summary>Seconds after the HUD leaves before the loss screen: the fall or the knock-down has been seen.</summary>
     public const float LossDelay = 0.8f;
 
+    /// <param name="midGameUI">The holder of the in-game UI, which the tutorial puts away while it runs: the HUD goes under it.</param>
+    /// <param name="skins">The start screen's skins panel, opened by a button there and then the screen on top.</param>
     /// <param name="startScreenSkipped">The game will start by itself (a retry or the next level): the start screen is not shown at all.</param>
-    public static ScreenKeys Build(SceneObject ui, UIManager manager, GameManager game, bool startScreenSkipped)
+    public static ScreenKeys Build(SceneObject ui, SceneObject midGameUI, UIManager manager, GameManager game, SkinsPanel? skins, bool startScreenSkipped)
     {
         var captions = ui.AddComponent<LevelCaptions>();
         var keys = ui.AddComponent<ScreenKeys>();
@@ -29,8 +31,8 @@ public static class GameScreens
         var settingsPanel = ui.AddComponent<SettingsPanel>();
         var pausePanel = ui.AddComponent<PausePanel>();
 
-        var hud = HudScreen.Build(ui, captions);
-        var startScreen = StartScreen.Build(ui, captions, settingsPanel, start);
+        var hud = HudScreen.Build(midGameUI, captions);
+        var startScreen = StartScreen.Build(ui, captions, settingsPanel, skins, start);
         if (startScreenSkipped)
         {
             startScreen.SceneObject.SetActive(false);
@@ -41,6 +43,10 @@ public static class GameScreens
         var pause = PauseScreen.Build(ui, pausePanel);
         var settings = SettingsScreen.Build(ui, settingsPanel);
         keys.screens = [hud, startScreen, win, loss, pause, settings];
+        if (skins is not null && SkinsScreen(skins) is { } skinsScreen)
+        {
+            keys.screens.Add(skinsScreen);
+        }
 
         manager.objsToEnableOnGameStart = [hud.SceneObject];
         manager.objsToDisableOnGameStart = [startScreen.SceneObject];
@@ -58,5 +64,39 @@ public static class GameScreens
             manager.fadeOutOverlay = ArrivalCover.Build(ui);
         }
         return keys;
+    }
+
+    /// <summary>The skins panel as a screen: Space, Enter or Esc close it, its Done button the main one.</summary>
+    private static UIScreen? SkinsScreen(SkinsPanel skins)
+    {
+        if (skins.uiObject is not { } shown)
+        {
+            return null;
+        }
+        var done = Descendants(shown).FirstOrDefault(o => o.Name == "Done Button")?.GetComponent<Platform.UI.UIButton>();
+        return shown.AddComponent<UIScreen>(s =>
+        {
+            s.layer = 4;
+            s.shownBy = skins;
+            s.mainButton = done;
+            s.onEscape = skins.Close;
+            if (done is not null)
+            {
+                s.buttons.Add(done);
+            }
+        });
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root)
+    {
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var child = root.Transform.GetChild(i).SceneObject;
+            yield return child;
+            foreach (var below in Descendants(child))
+            {
+                yield return below;
+            }
+        }
     }
 }

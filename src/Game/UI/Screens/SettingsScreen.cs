@@ -38,7 +38,7 @@ public static class SettingsScreen
 
         return root.AddComponent<UIScreen>(s =>
         {
-            s.layer = 4;
+            s.layer = 5;
             s.shownBy = shown;
             s.mainButton = close.Button;
             s.onEscape = settings.Close;

@@ -5,8 +5,8 @@ using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
 namespace Game.UI.Screens;
 
 /// <summary>
-/// The start screen: the game's name, the level's number and name, a settings button, a pulsing call to tap and a
-/// hint of the controls on a pill at the bottom. It is up when the main scene loads and fades away when the game
+/// The start screen: the game's name, the level's number and name, the skins and settings buttons in the top
+/// corners, a pulsing call to tap and a hint of the controls on a pill at the bottom. It is up when the main scene loads and fades away when the game
 /// starts. The band under the level's name is left free for the progress shown there later.
 /// </summary>
 public static class StartScreen
@@ -18,7 +18,9 @@ public static class StartScreen
     /// <summary>The free band for the level progress, below the level's name (top edge, height), from the top of the canvas.</summary>
     public static readonly Vector2 ProgressBand = new(-670f, 180f);
 
-    public static UIScreen Build(SceneObject ui, LevelCaptions captions, SettingsPanel settings, StartControl start)
+    public const string SkinsWording = "SKINS";
+
+    public static UIScreen Build(SceneObject ui, LevelCaptions captions, SettingsPanel settings, SkinsPanel? skins, StartControl start)
     {
         var root = ScreenParts.Screen(ui, "Start Screen", 20);
         var content = ScreenParts.Group(root, "Content");
@@ -36,6 +38,10 @@ public static class StartScreen
         hint.Text.Rect.Stretch(30f);
 
         var settingsButton = ScreenButtons.Settings(content, ScreenParts.TopRight, 140f, new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin), () => settings.Open());
+        var skinsButton = skins is null
+            ? null
+            : ScreenButtons.Labelled(content, "Skins Button", SkinsWording, ScreenStyle.Glass, ScreenParts.TopLeft, new Vector2(230f, 140f),
+                new Vector2(ScreenStyle.Margin, -ScreenStyle.Margin), skins.Open, fontSize: 50f);
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnHide, ScreenMotion.FadeOutAll(content, 0.25f));
@@ -48,6 +54,10 @@ public static class StartScreen
             s.shownBy = shown;
             s.mainAction = start.StartGame;
             s.buttons.Add(settingsButton.Button);
+            if (skinsButton is not null)
+            {
+                s.buttons.Add(skinsButton.Button);
+            }
         });
         start.startScreen = screen;
         return screen;
