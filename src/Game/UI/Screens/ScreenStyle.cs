@@ -32,7 +32,7 @@ public static class ScreenStyle
 
     public static readonly Color Backdrop = new(0.03f, 0.04f, 0.1f, 0.62f);
     public static readonly Color WinBackdrop = new(0.02f, 0.05f, 0.12f, 0.45f);
-    public static readonly Color LossBackdrop = new(0.16f, 0.02f, 0.05f, 0.55f);
+    public static readonly Color LossBackdrop = new(0.16f, 0.02f, 0.05f, 0.62f);
     public static readonly Color Panel = new(0.13f, 0.16f, 0.3f, 0.97f);
     public static readonly Color PanelEdge = new(0.07f, 0.08f, 0.17f, 0.97f);
     public static readonly Color Pill = new(0.05f, 0.06f, 0.14f, 0.55f);
