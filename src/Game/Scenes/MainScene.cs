@@ -25,19 +25,17 @@ public static class MainScene
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        var game = managers.AddComponent<GameManager>(g =>
-        {
-            g.useCountdown = CountdownSetting.IsOn(engine.Preferences);
-            g.countdownLength = CountdownSeconds;
-        });
+        var game = managers.AddComponent<GameManager>(g => g.countdownLength = CountdownSeconds);
         managers.AddComponent<GamePause>();
-        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
-        managers.AddComponent<GameSettings>();
+        var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
+        game.useCountdown = CountdownSetting.IsOn(engine.Preferences);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -60,6 +58,7 @@ public static class MainScene
         var ui = engine.CreateObject("UI");
         var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<FXManager>();
+        engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
         var skinsPanel = SkinsPanel.Build(ui);
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.

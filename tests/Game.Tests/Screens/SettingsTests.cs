@@ -84,4 +84,14 @@ public class SettingsTests
         Assert.False(world.Game.GameIsActive());
         Assert.Same(world.SettingsScreen, world.Top);
     }
+
+    [Fact]
+    public void A_damaged_countdown_value_is_put_back_to_off_and_the_game_and_the_switch_agree()
+    {
+        var world = OpenFromStart(engine => engine.Preferences.SetInt(CountdownSetting.Key, 7));
+
+        Assert.Equal(0, world.Engine.Preferences.GetInt(CountdownSetting.Key));
+        Assert.False(world.Game.useCountdown);
+        Assert.True(Shows(world, "Countdown Switch", "Off"));
+    }
 }
