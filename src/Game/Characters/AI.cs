@@ -43,7 +43,12 @@ public class AI : Character
     /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
+        var bowledOver = deathType == DeathType.HitBySpiral && IsAlive();
         base.Die(deathType);
+        if (bowledOver)
+        {
+            this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnEnemyBowledOver))?.OnEnemyBowledOver();
+        }
         skin?.Hide();
         GetAICollision()?.OnDeath();
         ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Analytics;
 using Game.CameraRig;
+using Game.Feedback;
 using Game.Flow;
 using Game.Players;
 using Game.Progression;
@@ -25,6 +26,9 @@ public static class MainScene
         managers.AddComponent<GamePause>();
         managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         managers.AddComponent<GameSettings>();
+        managers.AddComponent<SoundSettings>();
+        managers.AddComponent<GameFeedback>();
+        managers.AddComponent<LevelTitle>();
         managers.AddComponent<CPISettings>();
         managers.AddComponent<GASuite>();
         managers.AddComponent<ComboSystem>();
@@ -34,7 +38,10 @@ public static class MainScene
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
-        engine.CreateObject("Controls").AddComponent<Controls>();
+        var controls = engine.CreateObject("Controls");
+        controls.AddComponent<Controls>();
+        // Ahead of every screen in the frame, so it sees a press before a screen can use it up.
+        controls.AddComponent<VirtualFinger>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
         engine.CreateObject("Spiral Pool").AddComponent<SpiralPooler>(p => p.pooled_object = SpiralTemplate.Create());
         var player = PlayerTemplate.Build(engine, joystick);
@@ -55,6 +62,7 @@ public static class MainScene
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
+        ui.AddComponent<SoundCue>();
         SkinsPanel.Build(ui);
     }
 }

@@ -3,7 +3,10 @@ using Platform.Objects;
 
 namespace Game.UI;
 
-/// <summary>Pop-up text effects. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
+/// <summary>
+/// Pop-up text effects. So far only its place in the broadcasts, through which the end of the game reaches the
+/// game's sounds and rumble; the pop-ups arrive with their own subsystem.
+/// </summary>
 public class FXManager : Component
 {
     [ThreadStatic]
@@ -13,5 +16,5 @@ public class FXManager : Component
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
-    public void OnGameEnd(string outcome) { }
+    public void OnGameEnd(string outcome) => this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnGameEnd))?.OnGameEnd(outcome);
 }
