@@ -93,6 +93,7 @@ long frames;
 var exitCode = 0;
 if (options.Headless)
 {
+    Platform.Services.Audio.Of(engine).ReportNoDevice("a headless run");
     var runner = new HeadlessRunner(engine);
     if (!scripts.IsEmpty)
     {
@@ -114,6 +115,9 @@ else
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
+        // A screenshot should look the same every time, whatever size the player last left the window at.
+        RememberPlacement = options.ScreenshotPath is null,
+        UseStoredSize = !options.SizeGiven,
         BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
     }, out frames);
 }
