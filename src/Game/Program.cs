@@ -93,7 +93,7 @@ long frames;
 var exitCode = 0;
 if (options.Headless)
 {
-    Platform.Services.Audio.Of(engine).ReportNoDevice("a headless run");
+    Platform.Services.Sounds.Of(engine).ReportNoDevice("a headless run");
     var runner = new HeadlessRunner(engine);
     if (!scripts.IsEmpty)
     {

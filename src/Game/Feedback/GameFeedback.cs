@@ -40,7 +40,7 @@ public sealed class GameFeedback : Component
     private float bowledPitch = 1f;
     private UIEvents? uiEvents;
 
-    private Audio Sounds => Audio.Of(Engine);
+    private Sounds Sounds => Sounds.Of(Engine);
 
     protected override void OnCreate()
     {

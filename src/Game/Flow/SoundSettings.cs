@@ -85,7 +85,7 @@ public sealed class SoundSettings : Component
 
     private void Apply()
     {
-        var audio = Audio.Of(Engine);
+        var audio = Sounds.Of(Engine);
         audio.Volume = volumePercent / 100f;
         audio.Muted = muted;
         Changed?.Invoke();

@@ -8,10 +8,12 @@ namespace Game.Players;
 
 /// <summary>
 /// Plays the game from the keyboard or a gamepad by putting a finger of its own on the touch screen: a run key or
-/// button puts it down (a tap), holding keeps it down and dragged forward on the joystick (a hold that runs), letting
-/// go lifts it (a release that shoots). Steering slides it sideways, as a drag of the joystick would. Everything then
-/// reaches the player through <see cref="Controls"/> and the joystick, so their rules hold: one finger at a time (the
-/// mouse held as well suspends both), the joystick's dead zone, release to shoot.
+/// button puts it down (a tap), holding keeps it down and dragged on the joystick (a hold that runs), letting go lifts
+/// it (a release that shoots). The drag points forward unless the arrows (or A/D/S), the d-pad or the left stick point
+/// it elsewhere, as a drag of the joystick would: Left drags it left, Left with Up up and left, Down back (which the
+/// player only turns round to by way of a side). Everything then reaches the player through <see cref="Controls"/>
+/// and the joystick, so their rules hold: one finger at a time (the mouse held as well suspends both), the joystick's
+/// dead zone, the gradual turn, release to shoot.
 /// The finger goes down only on a fresh press while a game is being played (the controls on, no pause, no panel
 /// open): the press that started the game, or one held through a pause, does not run until it is let go and pressed
 /// again, as a finger is treated. Read in the frame callback, so it must come before any screen that uses up Space.
@@ -27,32 +29,29 @@ public sealed class VirtualFinger : Component
     public Key[] runKeys = [Key.Space, Key.Up, Key.W];
     public Key[] leftKeys = [Key.Left, Key.A];
     public Key[] rightKeys = [Key.Right, Key.D];
+    public Key[] upKeys = [Key.Up, Key.W];
+    public Key[] downKeys = [Key.Down, Key.S];
     public GamepadButton[] runButtons = [GamepadButton.South, GamepadButton.RightTrigger];
     public GamepadButton[] leftButtons = [GamepadButton.DpadLeft];
     public GamepadButton[] rightButtons = [GamepadButton.DpadRight];
+    public GamepadButton[] upButtons = [GamepadButton.DpadUp];
+    public GamepadButton[] downButtons = [GamepadButton.DpadDown];
 
     /// <summary>Where the finger goes down, as fractions of the screen from its lower-left corner (low and central, where a thumb rests).</summary>
     public Vector2 pressPoint = new(0.5f, 0.22f);
 
-    /// <summary>Seconds a held steering key takes to slide the finger from straight ahead to full steer (and back when let go).</summary>
-    public float steerSeconds = 0.15f;
-
-    /// <summary>How far sideways full steer slides the finger, for each unit it is pushed forward: 1 runs at 45°.</summary>
-    public float steerReach = 1f;
-
     /// <summary>Stick offsets under this read as the stick at rest (worn sticks never quite centre).</summary>
-    public float stickDeadZone = 0.2f;
+    public float stickDeadZone = 0.25f;
 
     private bool down;
     private long pressedFrame;
     private Vector2 origin;
-    private float keySteer;
 
     /// <summary>True while the finger is on the screen (from the frame it was put down).</summary>
     public bool IsDown => down;
 
-    /// <summary>The steering this frame: −1 full left .. 1 full right.</summary>
-    public float Steer { get; private set; }
+    /// <summary>Where the drag points this frame, of length 1: x right, y forward (up the screen).</summary>
+    public Vector2 Direction { get; private set; } = Vector2.UnitY;
 
     protected override void OnCreate() => self = this;
 
@@ -76,7 +75,7 @@ public sealed class VirtualFinger : Component
         {
             PutDown();
         }
-        UpdateSteer();
+        Direction = PointedDirection();
         // The drag starts a frame after the press: moved in the same frame, the finger would go down already dragged,
         // and the joystick, centred where a finger lands, would read nothing.
         if (down && Engine.Time.FrameCount > pressedFrame)
@@ -92,19 +91,17 @@ public sealed class VirtualFinger : Component
         && GamePause.self is not { IsPaused: true }
         && SkinsPanel.self is not { IsOpen: true };
 
-    /// <summary>Where the finger is now, in window pixels: forward of where it went down, and sideways by the steering.</summary>
+    /// <summary>Where the finger is now, in window pixels: dragged from where it went down to the joystick's rim, along <see cref="Direction"/>.</summary>
     public Vector2 FingerPosition()
     {
         var radius = PlayerMovement.self?.joystick?.ScreenRadius ?? 150f;
-        var drag = new Vector2(Steer * steerReach, 1f);
-        return origin + Vector2.Normalize(drag) * radius;
+        return origin + Direction * radius;
     }
 
     private void PutDown()
     {
         down = true;
         pressedFrame = Engine.Time.FrameCount;
-        keySteer = 0f;
         origin = new Vector2(pressPoint.X * Engine.Screen.Width, pressPoint.Y * Engine.Screen.Height);
         Engine.Input.Press(origin, FingerId);
     }
@@ -119,50 +116,22 @@ public sealed class VirtualFinger : Component
         Engine.Input.Release(null, FingerId);
     }
 
-    private bool RunHeld()
+    private bool RunHeld() => Array.Exists(runKeys, Engine.Keyboard.IsDown) || Array.Exists(runButtons, Engine.Gamepad.IsDown);
+
+    private bool RunPressed() => Array.Exists(runKeys, Engine.Keyboard.WasPressed) || Array.Exists(runButtons, Engine.Gamepad.WasPressed);
+
+    /// <summary>The keys' and the pad's direction added up; straight ahead when they point nowhere.</summary>
+    private Vector2 PointedDirection()
     {
-        var keys = Engine.Keyboard;
-        var pad = Engine.Gamepad;
-        return Array.Exists(runKeys, keys.IsDown) || Array.Exists(runButtons, pad.IsDown);
+        var pointed = new Vector2(Held(leftKeys, leftButtons, -1f) + Held(rightKeys, rightButtons, 1f), Held(downKeys, downButtons, -1f) + Held(upKeys, upButtons, 1f));
+        var stick = Engine.Gamepad.LeftStick;
+        if (stick.Length() > stickDeadZone)
+        {
+            pointed += Vector2.Normalize(stick);
+        }
+        return pointed.LengthSquared() < 1e-4f ? Vector2.UnitY : Vector2.Normalize(pointed);
     }
 
-    private bool RunPressed()
-    {
-        var keys = Engine.Keyboard;
-        var pad = Engine.Gamepad;
-        return Array.Exists(runKeys, keys.WasPressed) || Array.Exists(runButtons, pad.WasPressed);
-    }
-
-    private void UpdateSteer()
-    {
-        var keys = Engine.Keyboard;
-        var pad = Engine.Gamepad;
-        var target = 0f;
-        if (Array.Exists(leftKeys, keys.IsDown) || Array.Exists(leftButtons, pad.IsDown))
-        {
-            target -= 1f;
-        }
-        if (Array.Exists(rightKeys, keys.IsDown) || Array.Exists(rightButtons, pad.IsDown))
-        {
-            target += 1f;
-        }
-        if (!down)
-        {
-            target = 0f;
-        }
-        var step = steerSeconds > 0f ? Engine.Time.DeltaTime / steerSeconds : 1f;
-        keySteer = keySteer < target ? MathF.Min(target, keySteer + step) : MathF.Max(target, keySteer - step);
-        Steer = Math.Clamp(keySteer + StickSteer(pad.Axis(GamepadAxis.LeftX)), -1f, 1f);
-    }
-
-    /// <summary>The stick's sideways offset past its dead zone, stretched back to −1..1.</summary>
-    private float StickSteer(float stick)
-    {
-        var size = MathF.Abs(stick);
-        if (size <= stickDeadZone || stickDeadZone >= 1f)
-        {
-            return 0f;
-        }
-        return MathF.Sign(stick) * (size - stickDeadZone) / (1f - stickDeadZone);
-    }
+    private float Held(Key[] keys, GamepadButton[] buttons, float value) =>
+        Array.Exists(keys, Engine.Keyboard.IsDown) || Array.Exists(buttons, Engine.Gamepad.IsDown) ? value : 0f;
 }

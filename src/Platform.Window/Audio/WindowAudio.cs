@@ -25,7 +25,7 @@ internal sealed unsafe class WindowAudio : IAudioOutput, IDisposable
     /// <summary>Opens the default audio device and attaches it to the engine's sounds; null (logged) when there is none.</summary>
     public static WindowAudio? Open(Engine engine)
     {
-        var audio = Services.Audio.Of(engine);
+        var audio = Services.Sounds.Of(engine);
         if (!AudioProbe.MayHaveDevice())
         {
             audio.ReportNoDevice("none was found");
@@ -118,7 +118,7 @@ internal sealed unsafe class WindowAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        Services.Audio.Of(engine).Detach();
+        Services.Sounds.Of(engine).Detach();
         foreach (var name in sounds.Keys.Concat(loops.Keys).ToArray())
         {
             Unload(name);

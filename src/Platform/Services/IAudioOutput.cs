@@ -3,7 +3,7 @@ using Platform.Audio;
 namespace Platform.Services;
 
 /// <summary>
-/// Where sounds are heard: the window backend's audio device. <see cref="Audio"/> forwards to it what the game asks
+/// Where sounds are heard: the window backend's audio device. <see cref="Sounds"/> forwards to it what the game asks
 /// for; volumes and pitches arrive already checked (volume 0..1, pitch above 0). Main thread only.
 /// </summary>
 public interface IAudioOutput

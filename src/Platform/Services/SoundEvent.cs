@@ -14,7 +14,7 @@ public enum SoundEventKind
 }
 
 /// <summary>
-/// One request the game made of <see cref="Audio"/>: which sound, what was asked, in which frame and at what game
+/// One request the game made of <see cref="Sounds"/>: which sound, what was asked, in which frame and at what game
 /// time (seconds), with its volume (0..1) and pitch (1 is as made).
 /// </summary>
 public readonly record struct SoundEvent(string Name, SoundEventKind Kind, long Frame, double Time, float Volume, float Pitch);

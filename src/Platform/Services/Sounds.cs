@@ -11,7 +11,7 @@ namespace Platform.Services;
 /// Main thread only. The service lives as long as the engine, across scene loads, and so do its loops: whoever starts
 /// a loop stops it.
 /// </summary>
-public sealed class Audio
+public sealed class Sounds
 {
     /// <summary>How many of the latest requests <see cref="Recent"/> keeps.</summary>
     public const int RecentCapacity = 256;
@@ -28,7 +28,7 @@ public sealed class Audio
     private bool muted;
     private bool noDeviceReported;
 
-    private Audio(Engine engine) => this.engine = engine;
+    private Sounds(Engine engine) => this.engine = engine;
 
     /// <summary>Where sounds are heard; null when none is attached (headless, or no audio device).</summary>
     public IAudioOutput? Output { get; private set; }
@@ -210,7 +210,7 @@ public sealed class Audio
     }
 
     /// <summary>The engine's audio service, made on first use (volume 1, not muted, no output).</summary>
-    public static Audio Of(Engine engine) => engine.GetOrAddService(e => new Audio(e));
+    public static Sounds Of(Engine engine) => engine.GetOrAddService(e => new Sounds(e));
 
     private bool Known(string name)
     {
@@ -230,7 +230,10 @@ public sealed class Audio
 
     private void Record(string name, SoundEventKind kind, float eventVolume, float pitch)
     {
-        counts[name] = CountOf(name) + 1;
+        if (kind != SoundEventKind.LoopStop)
+        {
+            counts[name] = CountOf(name) + 1;
+        }
         var entry = new SoundEvent(name, kind, engine.Time.FrameCount, engine.Time.NowPrecise, eventVolume, pitch);
         if (recentCount < RecentCapacity)
         {
