@@ -24,7 +24,7 @@ internal sealed record CommandLine
           --help                show this list
         Keys:
           Space, Up or W        hold to run and grow the roll; let go to shoot it
-          Left/Right or A/D     steer while running
+          arrows or A/D/S       steer while running (Left, Right, Down points back; forward by default)
           Enter or Space        press the screen's main button (start)
           Esc                   pause and resume
           M                     mute and unmute the sound

@@ -71,7 +71,7 @@ public sealed class GameFeedback : Component
     /// <summary>Follows the player's roll: the peeling sound plays while it grows, its pitch falling as it widens.</summary>
     protected override void OnFrame()
     {
-        if (Player.self?.size is { currentSpiral: { } spiral } size && spiral.IsGrowing() && !spiral.IsDestroyed)
+        if (Player.self?.size is { currentSpiral: { } spiral } size && IsPeeling(spiral))
         {
             var full = size.maxX > 0f ? Math.Clamp(spiral.GetSize() / size.maxX, 0f, 1f) : 0f;
             Sounds.StartLoop(SoundBook.Roll, rollVolume, rollPitchSmall + (rollPitchFull - rollPitchSmall) * full);
@@ -81,6 +81,13 @@ public sealed class GameFeedback : Component
             Sounds.StopLoop(SoundBook.Roll);
         }
     }
+
+    /// <summary>
+    /// True while the roll in hand lifts the ground: growing, and still extruding (a roll at its full size, or stopped
+    /// by a death or a win, stays "growing" until shot, but peels nothing).
+    /// </summary>
+    public static bool IsPeeling(Players.Spiral spiral) =>
+        !spiral.IsDestroyed && spiral.IsGrowing() && spiral.SceneObject.ActiveInHierarchy && spiral.spirals.Exists(layer => layer.scrape);
 
     /// <summary>The player let a roll go: bigger rolls sound deeper.</summary>
     public void OnShot(Players.Spiral spiral)

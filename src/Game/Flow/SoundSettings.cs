@@ -9,8 +9,8 @@ namespace Game.Flow;
 /// <summary>
 /// The player's sound settings, stored: the volume, 0..100 % under "sound volume" (80 on a fresh install), and the
 /// mute switch under "sound muted" (1 muted, 0 not). M mutes and unmutes; − and = (or the keypad's − and +) turn the
-/// volume down and up a step. A stored value out of range is reported once in the log and the default is used, the
-/// stored value left as it is until the player changes the setting.
+/// volume down and up a step. A stored value out of range is reported in the log (once a run) and the default is
+/// used, the stored value left as it is until the player changes the setting.
 /// </summary>
 public sealed class SoundSettings : Component
 {
@@ -103,7 +103,7 @@ public sealed class SoundSettings : Component
         {
             return stored;
         }
-        Engine.Log.Write($"the stored sound volume {Shown(volumePlayerPref)} is not 0..100; using {DefaultVolumePercent}");
+        ReportOnce($"the stored sound volume {Shown(volumePlayerPref)} is not 0..100; using {DefaultVolumePercent}");
         return DefaultVolumePercent;
     }
 
@@ -119,8 +119,23 @@ public sealed class SoundSettings : Component
         {
             return stored == 1;
         }
-        Engine.Log.Write($"the stored sound muted value {Shown(mutePlayerPref)} is not 0 or 1; the sound is on");
+        ReportOnce($"the stored sound muted value {Shown(mutePlayerPref)} is not 0 or 1; the sound is on");
         return false;
+    }
+
+    /// <summary>Writes a line the first time this run only: every reload reads the settings again.</summary>
+    private void ReportOnce(string line)
+    {
+        if (Engine.GetOrAddService(_ => new ReportedLines()).Lines.Add(line))
+        {
+            Engine.Log.Write(line);
+        }
+    }
+
+    // Lives as long as the engine, so a reload does not repeat a report.
+    private sealed class ReportedLines
+    {
+        public HashSet<string> Lines { get; } = [];
     }
 
     /// <summary>A stored value as the log shows it: the number, or a text in quotes.</summary>

@@ -82,6 +82,9 @@ public sealed class Sounds
     /// <summary>True while the loop of that name runs.</summary>
     public bool IsLooping(string name) => loops.ContainsKey(name);
 
+    /// <summary>The volume and pitch a running loop plays at now; null when it does not run.</summary>
+    public (float Volume, float Pitch)? LoopOf(string name) => loops.TryGetValue(name, out var loop) ? loop : null;
+
     /// <summary>True when a sound of that name has been defined.</summary>
     public bool IsDefined(string name) => recipes.ContainsKey(name);
 
