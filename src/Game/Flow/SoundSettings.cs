@@ -50,14 +50,25 @@ public sealed class SoundSettings : Component
         {
             ToggleMute();
         }
-        if (Array.Exists(volumeDownKeys, keys.ConsumePress))
+        if (AnyPressUsed(volumeDownKeys))
         {
             SetVolumePercent(volumePercent - volumeStepPercent);
         }
-        if (Array.Exists(volumeUpKeys, keys.ConsumePress))
+        if (AnyPressUsed(volumeUpKeys))
         {
             SetVolumePercent(volumePercent + volumeStepPercent);
         }
+    }
+
+    // A plain loop: read every frame, and a method group passed as a predicate would allocate each time.
+    private bool AnyPressUsed(Key[] keys)
+    {
+        var used = false;
+        foreach (var key in keys)
+        {
+            used |= Engine.Keyboard.ConsumePress(key);
+        }
+        return used;
     }
 
     public int GetVolumePercent() => volumePercent;

@@ -116,9 +116,46 @@ public sealed class VirtualFinger : Component
         Engine.Input.Release(null, FingerId);
     }
 
-    private bool RunHeld() => Array.Exists(runKeys, Engine.Keyboard.IsDown) || Array.Exists(runButtons, Engine.Gamepad.IsDown);
+    private bool RunHeld() => AnyDown(runKeys, runButtons);
 
-    private bool RunPressed() => Array.Exists(runKeys, Engine.Keyboard.WasPressed) || Array.Exists(runButtons, Engine.Gamepad.WasPressed);
+    private bool RunPressed()
+    {
+        foreach (var key in runKeys)
+        {
+            if (Engine.Keyboard.WasPressed(key))
+            {
+                return true;
+            }
+        }
+        foreach (var button in runButtons)
+        {
+            if (Engine.Gamepad.WasPressed(button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Plain loops: read every frame, and a method group passed as a predicate would allocate each time.
+    private bool AnyDown(Key[] keys, GamepadButton[] buttons)
+    {
+        foreach (var key in keys)
+        {
+            if (Engine.Keyboard.IsDown(key))
+            {
+                return true;
+            }
+        }
+        foreach (var button in buttons)
+        {
+            if (Engine.Gamepad.IsDown(button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>The keys' and the pad's direction added up; straight ahead when they point nowhere.</summary>
     private Vector2 PointedDirection()
@@ -132,6 +169,5 @@ public sealed class VirtualFinger : Component
         return pointed.LengthSquared() < 1e-4f ? Vector2.UnitY : Vector2.Normalize(pointed);
     }
 
-    private float Held(Key[] keys, GamepadButton[] buttons, float value) =>
-        Array.Exists(keys, Engine.Keyboard.IsDown) || Array.Exists(buttons, Engine.Gamepad.IsDown) ? value : 0f;
+    private float Held(Key[] keys, GamepadButton[] buttons, float value) => AnyDown(keys, buttons) ? value : 0f;
 }

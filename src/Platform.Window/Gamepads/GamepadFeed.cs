@@ -1,10 +1,10 @@
 using Platform.Core;
 using Platform.Input;
 using Raylib_cs;
-using PadButton = Platform.Input.GamepadButton;
 using PadAxis = Platform.Input.GamepadAxis;
-using WindowButton = Raylib_cs.GamepadButton;
+using PadButton = Platform.Input.GamepadButton;
 using WindowAxis = Raylib_cs.GamepadAxis;
+using WindowButton = Raylib_cs.GamepadButton;
 
 namespace Platform.Window.Gamepads;
 

@@ -1,6 +1,6 @@
 using Game.Flow;
-using Game.UI;
 using Game.Tests.Players;
+using Game.UI;
 using Platform.Input;
 using Platform.Services;
 
