@@ -5,6 +5,7 @@ using Platform.Input;
 using Platform.Running;
 using Platform.Window;
 
+LastResort.Install();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
@@ -14,6 +15,12 @@ if (options is null)
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (options.Stats)
+{
+    Console.OutputEncoding = System.Text.Encoding.UTF8;
+    Console.Write(Game.Analytics.StatsReport.Build(options.DataDirectory ?? DataFolder.Default()));
     return 0;
 }
 
@@ -77,21 +84,25 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
     return 1;
 }
 
+LastResort.Watch(engine, seed);
 engine.Screen.SetSize(options.Width, options.Height);
-if (options.Showcase)
+var exitCode = LastResort.Guard(engine, seed, () =>
 {
-    Game.Characters.Model.CharacterShowcase.Build(engine);
-}
-else
-{
-    GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
-    engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
-}
+    if (options.Showcase)
+    {
+        Game.Characters.Model.CharacterShowcase.Build(engine);
+    }
+    else
+    {
+        GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
+        engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+    }
+});
 
 using var stopSignals = new StopSignals(engine);
-long frames;
-var exitCode = 0;
-if (options.Headless)
+// A start-up that failed has nothing to run; the log says why.
+long frames = 0;
+if (exitCode == 0 && options.Headless)
 {
     Platform.Services.Sounds.Of(engine).ReportNoDevice("a headless run");
     var runner = new HeadlessRunner(engine);
@@ -100,13 +111,16 @@ if (options.Headless)
         runner.BeforeFrame += e => scripts.Apply(e, e.Time.UnscaledNow + HeadlessRunner.FrameSeconds);
     }
     var limit = options.Seconds ?? float.PositiveInfinity;
-    while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
+    exitCode = LastResort.Guard(engine, seed, () =>
     {
-        runner.Step();
-    }
+        while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
+        {
+            runner.Step();
+        }
+    });
     frames = runner.Frames;
 }
-else
+else if (exitCode == 0)
 {
     exitCode = WindowHost.Run(engine, new WindowOptions
     {
@@ -119,6 +133,8 @@ else
         RememberPlacement = options.ScreenshotPath is null,
         UseStoredSize = !options.SizeGiven,
         BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
+        OnCrash = problem => LastResort.Report(engine, seed, problem),
+        CrashExitCode = LastResort.ExitCode,
     }, out frames);
 }
 

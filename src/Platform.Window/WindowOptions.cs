@@ -53,4 +53,13 @@ public sealed record WindowOptions
     /// stored size (the size was asked for); the stored place and full screen still apply.
     /// </summary>
     public bool UseStoredSize { get; init; } = true;
+
+    /// <summary>
+    /// Called when a frame throws an exception nothing else caught; it logs what it needs and returns the message the
+    /// window then shows until the player closes it. Null lets the exception through.
+    /// </summary>
+    public Func<Exception, string>? OnCrash { get; init; }
+
+    /// <summary>What <see cref="WindowHost.Run"/> returns after <see cref="OnCrash"/> has been told of a crash.</summary>
+    public int CrashExitCode { get; init; } = 3;
 }

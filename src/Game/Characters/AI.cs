@@ -44,6 +44,10 @@ public class AI : Character
     public override void Die(DeathType deathType)
     {
         var bowledOver = deathType == DeathType.HitBySpiral && IsAlive();
+        if (bowledOver)
+        {
+            UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver, Transform.Position, UI.PopUpTexts.EnemyColor);
+        }
         base.Die(deathType);
         if (bowledOver)
         {

@@ -9,8 +9,8 @@ namespace Game.Flow;
 /// <summary>
 /// The player's sound settings, stored: the volume, 0..100 % under "sound volume" (80 on a fresh install), and the
 /// mute switch under "sound muted" (1 muted, 0 not). M mutes and unmutes; − and = (or the keypad's − and +) turn the
-/// volume down and up a step. A stored value out of range is reported in the log (once a run) and the default is
-/// used, the stored value left as it is until the player changes the setting.
+/// volume down and up a step. A stored value out of range is replaced by its default with a log line, the file as
+/// found kept aside (see <see cref="Platform.Storage.PreferenceStore.Recover"/>), as every stored value of the game is.
 /// </summary>
 public sealed class SoundSettings : Component
 {
@@ -114,7 +114,7 @@ public sealed class SoundSettings : Component
         {
             return stored;
         }
-        ReportOnce($"the stored sound volume {Shown(volumePlayerPref)} is not 0..100; using {DefaultVolumePercent}");
+        preferences.Recover(volumePlayerPref, DefaultVolumePercent, $"is {Shown(volumePlayerPref)}, expected 0 to 100");
         return DefaultVolumePercent;
     }
 
@@ -130,23 +130,8 @@ public sealed class SoundSettings : Component
         {
             return stored == 1;
         }
-        ReportOnce($"the stored sound muted value {Shown(mutePlayerPref)} is not 0 or 1; the sound is on");
+        preferences.Recover(mutePlayerPref, 0, $"is {Shown(mutePlayerPref)}, expected 0 or 1");
         return false;
-    }
-
-    /// <summary>Writes a line the first time this run only: every reload reads the settings again.</summary>
-    private void ReportOnce(string line)
-    {
-        if (Engine.GetOrAddService(_ => new ReportedLines()).Lines.Add(line))
-        {
-            Engine.Log.Write(line);
-        }
-    }
-
-    // Lives as long as the engine, so a reload does not repeat a report.
-    private sealed class ReportedLines
-    {
-        public HashSet<string> Lines { get; } = [];
     }
 
     /// <summary>A stored value as the log shows it: the number, or a text in quotes.</summary>

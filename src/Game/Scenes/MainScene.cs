@@ -22,18 +22,19 @@ public static class MainScene
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>();
         managers.AddComponent<GamePause>();
-        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
-        managers.AddComponent<GameSettings>();
+        var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<SoundSettings>();
         managers.AddComponent<GameFeedback>();
         managers.AddComponent<LevelTitle>();
         managers.AddComponent<CPISettings>();
-        managers.AddComponent<GASuite>();
+        AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
-        managers.AddComponent<Tutorial>();
+        var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -57,12 +58,16 @@ public static class MainScene
         });
 
         var ui = engine.CreateObject("UI");
-        ui.AddComponent<UIManager>();
+        var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
+        engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
         ui.AddComponent<SoundCue>();
         SkinsPanel.Build(ui);
+        // The in-game UI goes under this holder: the tutorial puts it away while it runs.
+        var midGameUI = ui.CreateChild("Mid Game UI");
+        TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }
 }

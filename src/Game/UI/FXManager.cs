@@ -1,13 +1,9 @@
 using Game.Common;
-using Platform.Objects;
 
 namespace Game.UI;
 
-/// <summary>
-/// Pop-up text effects. So far only its place in the broadcasts, through which the end of the game reaches the
-/// game's sounds and rumble; the pop-ups arrive with their own subsystem.
-/// </summary>
-public class FXManager : Component
+/// <summary>The effects manager of the main scene, reached through its handle by the end of the game.</summary>
+public class FXManager : FXManagerBase
 {
     [ThreadStatic]
     public static FXManager? self;
@@ -16,5 +12,6 @@ public class FXManager : Component
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
-    public void OnGameEnd(string outcome) => this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnGameEnd))?.OnGameEnd(outcome);
+    /// <summary>The end of the game reaches the game's sounds and rumble from here.</summary>
+    public override void OnGameEnd(string outcome) => this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnGameEnd))?.OnGameEnd(outcome);
 }

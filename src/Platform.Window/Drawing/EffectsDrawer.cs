@@ -96,9 +96,14 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             var scale = transform.LossyScale;
             var center = transform.Position;
             var reach = MathF.Max(MathF.Abs(sprite.Size.X * scale.X), MathF.Abs(sprite.Size.Y * scale.Y)) * 0.75f;
+            var depth = Vector3.Dot(center - view.Position, view.Forward);
+            if (sprite.FadeWithDistance?.Factor(depth) is <= 0f)
+            {
+                continue;
+            }
             if (view.Frustum.Intersects(center, reach))
             {
-                spriteOrder.Add(sprite, Vector3.Dot(center - view.Position, view.Forward));
+                spriteOrder.Add(sprite, depth);
             }
         }
         foreach (var sprite in spriteOrder.Sorted())
@@ -121,8 +126,13 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
                 (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
             }
             // Sprites of one texture in a row share one draw call: rlgl only starts a new one when the texture changes.
+            var color = sprite.Color;
+            if (sprite.FadeWithDistance is { } fade)
+            {
+                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(transform.Position - view.Position, view.Forward)));
+            }
             QuadWriter.Begin(texture);
-            QuadWriter.Quad(transform.Position, right * halfWidth, up * halfHeight, sprite.Color, uvMin, uvMax);
+            QuadWriter.Quad(transform.Position, right * halfWidth, up * halfHeight, color, uvMin, uvMax);
             QuadWriter.End();
         }
         spriteOrder.Clear();
@@ -218,9 +228,14 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             }
             var center = label.Transform.Position;
             var height = label.FontSize * label.Transform.LossyScale.Y;
+            var depth = Vector3.Dot(center - view.Position, view.Forward);
+            if (label.FadeWithDistance?.Factor(depth) is <= 0f)
+            {
+                continue;
+            }
             if (height > 0f && view.Frustum.Intersects(center, height * 8f))
             {
-                labelOrder.Add(label, Vector3.Dot(center - view.Position, view.Forward));
+                labelOrder.Add(label, depth);
             }
         }
         var atlasSize = (float)LabelAtlas.Size;
@@ -252,12 +267,17 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
                 _ => 0f,
             };
             var middle = center + right * shift;
+            var color = label.Color;
+            if (label.FadeWithDistance is { } fade)
+            {
+                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(center - view.Position, view.Forward)));
+            }
             if (label.OutlineColor.A > 0f)
             {
-                QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A),
+                QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A),
                     new Vector2(entry.Rim.X / atlasSize, entry.Rim.Y / atlasSize), new Vector2((entry.Rim.X + entry.Rim.Width) / atlasSize, (entry.Rim.Y + entry.Rim.Height) / atlasSize));
             }
-            QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.Color,
+            QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), color,
                 new Vector2(entry.Fill.X / atlasSize, entry.Fill.Y / atlasSize), new Vector2((entry.Fill.X + entry.Fill.Width) / atlasSize, (entry.Fill.Y + entry.Fill.Height) / atlasSize));
         }
         QuadWriter.End();

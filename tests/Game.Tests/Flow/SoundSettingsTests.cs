@@ -89,12 +89,12 @@ public sealed class SoundSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("sound volume", "250", "the stored sound volume 250 is not 0..100; using 80")]
-    [InlineData("sound volume", "-5", "the stored sound volume -5 is not 0..100; using 80")]
-    [InlineData("sound volume", "loud", "the stored sound volume \"loud\" is not 0..100; using 80")]
-    [InlineData("sound muted", "7", "the stored sound muted value 7 is not 0 or 1; the sound is on")]
-    [InlineData("sound muted", "yes", "the stored sound muted value \"yes\" is not 0 or 1; the sound is on")]
-    public void A_bad_stored_value_is_reported_and_the_default_used_leaving_the_stored_value_alone(string key, string value, string expectedLine)
+    [InlineData("sound volume", "250", "preferences: \"sound volume\" is 250, expected 0 to 100; using 80 instead", 80)]
+    [InlineData("sound volume", "-5", "preferences: \"sound volume\" is -5, expected 0 to 100; using 80 instead", 80)]
+    [InlineData("sound volume", "loud", "preferences: \"sound volume\" is \"loud\", expected 0 to 100; using 80 instead", 80)]
+    [InlineData("sound muted", "7", "preferences: \"sound muted\" is 7, expected 0 or 1; using 0 instead", 0)]
+    [InlineData("sound muted", "yes", "preferences: \"sound muted\" is \"yes\", expected 0 or 1; using 0 instead", 0)]
+    public void A_bad_stored_value_is_reported_and_mended_to_its_default(string key, string value, string expectedLine, int mended)
     {
         var world = new GameWorld(beforeStart: engine =>
         {
@@ -111,9 +111,9 @@ public sealed class SoundSettingsTests : IDisposable
 
         Assert.Single(world.Engine.Log.Lines, expectedLine);
         Assert.Equal((80, false), (Settings.GetVolumePercent(), Settings.IsMuted()));
-        Assert.True(world.Engine.Preferences.HasKey(key));
+        Assert.Equal(mended, world.Pref(key));
 
-        // A reload reads the settings again but does not say it again.
+        // Mended, it is read quietly by the next scene.
         world.Game.ReloadGame();
         world.Seconds(0.3f);
         world.WaitForLevel();

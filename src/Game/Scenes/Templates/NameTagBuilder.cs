@@ -24,6 +24,9 @@ public static class NameTagBuilder
     /// <summary>The flag's size in tag units (3:2).</summary>
     public static readonly Vector2 FlagSize = new(0.9f, 0.6f);
 
+    /// <summary>Tags fade out between these depths from the camera: a far crowd's names would only pile up.</summary>
+    public static readonly DistanceFade Fade = new(26f, 34f);
+
     public static readonly Color TextColor = Color.White;
     public static readonly Color RimColor = new(0.08f, 0.08f, 0.12f, 0.85f);
 
@@ -39,11 +42,13 @@ public static class NameTagBuilder
             l.Color = TextColor;
             l.OutlineColor = RimColor;
             l.Alignment = TextAlignment.Center;
+            l.FadeWithDistance = Fade;
         });
         var flag = tag.CreateChild("Flag", CharacterSkin.FlagPosition(0)).AddComponent<SpriteRenderer>(s =>
         {
             s.Size = FlagSize;
             s.FaceCamera = true;
+            s.FadeWithDistance = Fade;
             // Shown once a flag is drawn for the name.
             s.Enabled = false;
         });
