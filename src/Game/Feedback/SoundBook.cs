@@ -43,15 +43,29 @@ public static class SoundBook
     private const float G6 = 1567.98f;
 
     /// <summary>All of them, to define at start-up.</summary>
-    public static IReadOnlyList<SoundRecipe> All() => [BuildRoll(), BuildShot(), BuildBowled(), BuildFinishOpen(), BuildWin(), BuildLose(), BuildClick()];
+    public static IReadOnlyList<SoundRecipe> All() =>
+        [BuildRoll(), BuildShot(), BuildBowled(), BuildFinishOpen(), BuildWin(), BuildLose(), BuildClick()];
 
     // One second long, with every wobble and tone a whole number of cycles in it, so the loop joins without a seam.
     private static SoundRecipe BuildRoll() => new(Roll,
     [
-        new Tone { Wave = Waveform.Noise, Seconds = 1f, Volume = 0.45f, LowPassHertz = 900f, TremoloHertz = 18f, TremoloDepth = 0.6f, AttackSeconds = 0f, ReleaseSeconds = 0f },
-        new Tone { Wave = Waveform.Noise, Seconds = 1f, Volume = 0.5f, LowPassHertz = 220f, AttackSeconds = 0f, ReleaseSeconds = 0f },
-        new Tone { Wave = Waveform.Square, Seconds = 1f, StartHertz = 55f, EndHertz = 55f, Volume = 0.08f, LowPassHertz = 300f, TremoloHertz = 6f, TremoloDepth = 0.4f, AttackSeconds = 0f, ReleaseSeconds = 0f },
+        // The crackle of turf tearing, over the low rumble of the roll, with a faint hum of the ground giving.
+        Endless(new Tone { Wave = Waveform.Noise, Volume = 0.45f, LowPassHertz = 900f, TremoloHertz = 18f, TremoloDepth = 0.6f }),
+        Endless(new Tone { Wave = Waveform.Noise, Volume = 0.5f, LowPassHertz = 220f }),
+        Endless(new Tone
+        {
+            Wave = Waveform.Square,
+            StartHertz = 55f,
+            EndHertz = 55f,
+            Volume = 0.08f,
+            LowPassHertz = 300f,
+            TremoloHertz = 6f,
+            TremoloDepth = 0.4f,
+        }),
     ], Loops: true);
+
+    /// <summary>A second of the tone with no fade at either end, for a loop.</summary>
+    private static Tone Endless(Tone tone) => tone with { StartSeconds = 0f, Seconds = 1f, AttackSeconds = 0f, ReleaseSeconds = 0f };
 
     private static SoundRecipe BuildShot() => new(Shot,
     [

@@ -7,11 +7,12 @@ namespace Game.Flow;
 
 /// <summary>
 /// Pausing a game in progress. While a game is active, the pause key (Esc), the gamepad's pause button (Start), a call
-/// to <see cref="Pause"/> (a pause button) or the window losing the focus pauses it: game time stops (the time scale goes to 0 and comes back on
-/// resume), every touch is cancelled, a held roll is let go as a release would, and the joystick is put away. The
-/// pause key or button again, or <see cref="Resume"/>, goes on. Outside an active game a pause request does nothing; the end of
-/// the game, a reload request and this component going away each end a pause. The pause key is read after the frame
-/// callbacks, so a panel that closes on Esc can use the press up first (see <see cref="KeyboardInput.ConsumePress"/>).
+/// to <see cref="Pause"/> (a pause button) or the window losing the focus pauses it: game time stops (the time scale
+/// goes to 0 and comes back on resume), every touch is cancelled, a held roll is let go as a release would, and the
+/// joystick is put away. The pause key or button again, or <see cref="Resume"/>, goes on. Outside an active game a
+/// pause request does nothing; the end of the game, a reload request and this component going away each end a pause.
+/// The pause key is read after the frame callbacks, so a panel that closes on Esc can use the press up first (see
+/// <see cref="KeyboardInput.ConsumePress"/>).
 /// </summary>
 public sealed class GamePause : Component
 {

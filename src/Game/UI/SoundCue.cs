@@ -10,7 +10,8 @@ using Platform.UI;
 namespace Game.UI;
 
 /// <summary>
-/// Says what the sound keys did: "SOUND 70%" or "SOUND OFF" near the top of the screen, for a moment, then fades.
+/// Says what the sound keys did: "SOUND 70%" or "SOUND OFF" in the upper part of the screen (under the finish
+/// line's counter), for a moment, then fades.
 /// Timed by real time, so it also shows during a pause. It follows <see cref="SoundSettings"/>'s changes.
 /// </summary>
 public class SoundCue : Component
@@ -82,7 +83,7 @@ public class SoundCue : Component
             t.Color = Color.White;
             t.OutlineColor = new Color(0.1f, 0.1f, 0.15f, 0.9f);
         });
-        text.Rect.Place(new Vector2(0.5f, 0.9f), new Vector2(1000f, 110f), Vector2.Zero);
+        text.Rect.Place(new Vector2(0.5f, 0.8f), new Vector2(1000f, 110f), Vector2.Zero);
         holder.SetActive(false);
         return holder;
     }
