@@ -94,7 +94,7 @@ public static class StartupProbe
                 Hidden = true,
                 VSync = false,
                 MouseInput = false,
-                KeysAndFocus = false,
+                WindowInput = false,
                 AfterFrame = (e, _) =>
                 {
                     firstFrame ??= Since();

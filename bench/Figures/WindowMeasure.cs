@@ -40,7 +40,7 @@ public static class WindowMeasure
             Hidden = true,
             MouseInput = false,
             // Nobody is at this window: a virtual screen's focus must not pause the game.
-            KeysAndFocus = false,
+            WindowInput = false,
             Title = "game benchmark",
             BeforeFrame = e =>
             {

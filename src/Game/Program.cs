@@ -145,6 +145,7 @@ using var stopSignals = new StopSignals(engine);
 long frames = 0;
 if (exitCode == 0 && options.Headless)
 {
+    Platform.Services.Sounds.Of(engine).ReportNoDevice("a headless run");
     var runner = new HeadlessRunner(engine);
     if (!scripts.IsEmpty)
     {
@@ -173,6 +174,10 @@ else if (exitCode == 0)
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
+        // A screenshot should look the same every time, whatever size the player last left the window at; a replay
+        // opens at the size it was recorded at.
+        RememberPlacement = options.ScreenshotPath is null && replay is null,
+        UseStoredSize = !options.SizeGiven && replay is null,
         BeforeFrame = e =>
         {
             scripts.Apply(e, e.Time.UnscaledNow);
@@ -180,7 +185,7 @@ else if (exitCode == 0)
         },
         FrameSeconds = session?.Replay is null ? null : _ => session.NextFrameSeconds ?? 1f / 60f,
         MouseInput = session?.Replay is null && session?.Autoplay is null,
-        KeysAndFocus = session?.Replay is null,
+        WindowInput = session?.Replay is null,
         AfterFrame = (e, _) =>
         {
             if (session?.Done == true)

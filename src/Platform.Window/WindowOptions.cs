@@ -9,6 +9,7 @@ public sealed record WindowOptions
     /// <summary>Initial height of the window's drawing area, in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The title until the game sets its own (see <see cref="Input.Screen.Title"/>).</summary>
     public string Title { get; init; } = "Turfquake";
 
     /// <summary>
@@ -35,8 +36,11 @@ public sealed record WindowOptions
     /// <summary>False leaves the mouse out of the game, as touch and as pointer (a replay or a built-in player owns the touches).</summary>
     public bool MouseInput { get; init; } = true;
 
-    /// <summary>False leaves the keyboard and the window's focus out of the game (a replay reports its recorded ones).</summary>
-    public bool KeysAndFocus { get; init; } = true;
+    /// <summary>
+    /// False leaves the window's own reports out of the game: its keys, gamepad, focus and size (a replay reports the
+    /// recorded ones; open its window at the recorded size and without the stored placement).
+    /// </summary>
+    public bool WindowInput { get; init; } = true;
 
     /// <summary>Called after every frame has been drawn and shown, with the real seconds the whole frame took.</summary>
     public Action<Core.Engine, double>? AfterFrame { get; init; }
@@ -52,6 +56,18 @@ public sealed record WindowOptions
 
     /// <summary>Opens the window hidden (it still draws; for measurements on a virtual screen).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// Opens the window where, as big and as full screen as it was when the last run closed it, and stores that again
+    /// at the end (in the engine's preference store).
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>
+    /// With <see cref="RememberPlacement"/>, false opens at <see cref="Width"/>×<see cref="Height"/> instead of the
+    /// stored size (the size was asked for); the stored place and full screen still apply.
+    /// </summary>
+    public bool UseStoredSize { get; init; } = true;
 
     /// <summary>
     /// Called when a frame throws an exception nothing else caught; it logs what it needs and returns the message the

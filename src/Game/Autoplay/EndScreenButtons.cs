@@ -11,8 +11,8 @@ public interface IEndScreenButtons
 }
 
 /// <summary>
-/// Finds the end screen's main button by its object's name: "Next" after a win, "Retry" after a loss (a name such as
-/// "Next Button" counts), active and interactable.
+/// Finds the end screen's main button by name: "Next" after a win, "Retry" after a loss, in the name of the button's
+/// object or of one of the objects it is built in (a face inside "Next Button" counts), active and interactable.
 /// </summary>
 public sealed class EndScreenButtonsByName : IEndScreenButtons
 {
@@ -24,11 +24,25 @@ public sealed class EndScreenButtonsByName : IEndScreenButtons
         var wanted = outcome == Flow.GameManagerBase.Win ? NextName : RetryName;
         foreach (var button in engine.FindComponents<UIButton>())
         {
-            if (button.Interactable && button.IsActiveAndEnabled && button.SceneObject.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase))
+            if (button.Interactable && button.IsActiveAndEnabled && Named(button, wanted))
             {
                 return button;
             }
         }
         return null;
+    }
+
+    /// <summary>True when the button's object, or one of the few it is built in, carries the name.</summary>
+    private static bool Named(UIButton button, string wanted)
+    {
+        var depth = 0;
+        for (var item = button.Transform; item is not null && depth < 3; item = item.Parent, depth++)
+        {
+            if (item.SceneObject.Name.Contains(wanted, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -105,6 +105,9 @@ public sealed partial class ReplayFile
             case "scroll":
                 replay.Inputs.Add(RecordedInput.Of(Frame(words[1]), new PointerEvent(PointerEventKind.Scroll, Vector2.Zero, Float(words[2]))));
                 break;
+            case "pad":
+                replay.Inputs.Add(RecordedInput.Of(Frame(words[1]), Pad(words)));
+                break;
             case "focus":
                 replay.Inputs.Add(RecordedInput.OfFocus(Frame(words[1]), words[2] switch
                 {
@@ -125,6 +128,21 @@ public sealed partial class ReplayFile
         }
         return false;
     }
+
+    private static GamepadEvent Pad(List<string> words) => words[2] switch
+    {
+        "connect" => new GamepadEvent(GamepadEventKind.Connect, Unquote(words[3]), GamepadButton.None, default, 0f),
+        "disconnect" => new GamepadEvent(GamepadEventKind.Disconnect, "", GamepadButton.None, default, 0f),
+        "down" or "up" => new GamepadEvent(words[2] == "down" ? GamepadEventKind.Press : GamepadEventKind.Release, "", Named<GamepadButton>(words[3], "gamepad button"), default, 0f),
+        "axis" => new GamepadEvent(GamepadEventKind.Axis, "", GamepadButton.None, Named<GamepadAxis>(words[3], "gamepad axis"), Float(words[4])),
+        _ => throw new FormatException($"expected connect, disconnect, down, up or axis, got \"{words[2]}\""),
+    };
+
+    /// <summary>A value of an enumeration by its exact name (numbers and lists are not names).</summary>
+    private static T Named<T>(string word, string what) where T : struct, Enum =>
+        !char.IsAsciiDigit(word[0]) && word[0] != '-' && !word.Contains(',') && Enum.TryParse<T>(word, ignoreCase: false, out var value) && Enum.IsDefined(value)
+            ? value
+            : throw new FormatException($"unknown {what} \"{word}\"");
 
     private static TouchEvent Touch(List<string> words)
     {

@@ -8,7 +8,7 @@ namespace Game.Replays;
 
 /// <summary>
 /// A recorded run as a small text file: how it started (seed, screen size, the stored preferences, the level files and
-/// their digests), every input from outside the game (touches, keys, pointer, focus, window size) with the frame that
+/// their digests), every input from outside the game (touches, keys, gamepad, pointer, focus, window size) with the frame that
 /// took it in, the frame times, and how the run ended. One line a fact, each led by a word; frames count from 1.
 /// <code>
 /// turfquake replay 1
@@ -25,6 +25,7 @@ namespace Game.Replays;
 /// key 130 Escape down               (a key went down before frame 130; "up" for a release)
 /// pointer 131 100 200               (the mouse pointer moved over the window; "leave 132" when it left it)
 /// scroll 133 -1                     (the wheel turned a step towards the player)
+/// pad 135 connect "Pad name"         (a gamepad arrived; "pad 136 down South", "pad 137 axis LeftX 0.5", "pad 138 disconnect")
 /// focus 140 0                       (the window lost the focus; 1 when it got it back)
 /// size 150 800 600                  (the screen became 800x600 before frame 150)
 /// end 900 15 win|lose 1|2 0123456789abcdef
@@ -74,6 +75,7 @@ public sealed partial class ReplayFile
         Touch,
         Key,
         Pointer,
+        Gamepad,
         Focus,
         ScreenSize,
     }
@@ -81,8 +83,10 @@ public sealed partial class ReplayFile
     /// <summary>One input from outside the game, taken in before <see cref="Frame"/>; only the fields of its kind matter.</summary>
     public readonly record struct RecordedInput(
         long Frame, InputKind Kind, TouchEvent Touch = default, Key Key = Key.None, bool Down = false, PointerEvent Pointer = default,
-        bool Focus = false, int Width = 0, int Height = 0)
+        bool Focus = false, int Width = 0, int Height = 0, GamepadEvent Pad = default)
     {
+        public static RecordedInput Of(long frame, GamepadEvent pad) => new(frame, InputKind.Gamepad, Pad: pad);
+
         public static RecordedInput Of(long frame, TouchEvent touch) => new(frame, InputKind.Touch, Touch: touch);
 
         public static RecordedInput Of(long frame, Key key, bool down) => new(frame, InputKind.Key, Key: key, Down: down);
@@ -112,6 +116,15 @@ public sealed partial class ReplayFile
                     PointerEventKind.Move => $"pointer {frame} {Number(input.Pointer.Position.X)} {Number(input.Pointer.Position.Y)}",
                     PointerEventKind.Leave => $"leave {frame}",
                     _ => $"scroll {frame} {Number(input.Pointer.Steps)}",
+                };
+            case InputKind.Gamepad:
+                return input.Pad.Kind switch
+                {
+                    GamepadEventKind.Connect => $"pad {frame} connect {Quote(input.Pad.Name)}",
+                    GamepadEventKind.Disconnect => $"pad {frame} disconnect",
+                    GamepadEventKind.Press => $"pad {frame} down {input.Pad.Button}",
+                    GamepadEventKind.Release => $"pad {frame} up {input.Pad.Button}",
+                    _ => $"pad {frame} axis {input.Pad.Axis} {Number(input.Pad.Value)}",
                 };
             case InputKind.Focus:
                 return $"focus {frame} {(input.Focus ? 1 : 0)}";

@@ -4,7 +4,7 @@ namespace Game.Replays;
 
 /// <summary>
 /// Plays a recorded run back into an engine: the same seed, screen and preferences before the main scene loads, then
-/// before every frame the input that frame took in (touches, keys, pointer, focus, screen size), its time scale, and
+/// before every frame the input that frame took in (touches, keys, gamepad, pointer, focus, screen size), its time scale, and
 /// the frame's recorded time
 /// (<see cref="NextFrameSeconds"/>), until the recorded frames are used up. The game runs exactly as it did, headless
 /// or in the window. At the end <see cref="Verdict"/> compares where the run stands with where the recording ended.
@@ -83,6 +83,9 @@ public sealed class ReplayPlayer
                     break;
                 case ReplayFile.InputKind.Pointer:
                     engine.Pointer.Report(input.Pointer);
+                    break;
+                case ReplayFile.InputKind.Gamepad:
+                    engine.Gamepad.Report(input.Pad);
                     break;
                 case ReplayFile.InputKind.Focus:
                     engine.Screen.SetFocus(input.Focus);

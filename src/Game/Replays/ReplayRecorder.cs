@@ -6,7 +6,7 @@ namespace Game.Replays;
 
 /// <summary>
 /// Records a run into a replay file as it goes: the start (seed, screen, preferences, level files) at once, then every
-/// input from outside the game (touches, keys, the pointer, the window's focus and size) with the frame that takes it
+/// input from outside the game (touches, keys, the gamepad, the pointer, the window's focus and size) with the frame that takes it
 /// in, and the frame times, and at the end how the run ended. Input the game's own code reports during a frame is left
 /// out: a replay runs that code again. Hook <see cref="BeforeFrame"/> in before every frame and call <see cref="Finish"/> once the run is over.
 /// Lines are written as they come, so a run that is cut short still leaves what it played.
@@ -51,6 +51,7 @@ public sealed class ReplayRecorder : IDisposable
         tracker = new RunTracker(engine);
         engine.Input.EventReported += OnTouch;
         engine.Keyboard.KeyReported += OnKey;
+        engine.Gamepad.EventReported += OnPad;
         engine.Pointer.EventReported += OnPointer;
         engine.Screen.FocusChanged += OnFocus;
     }
@@ -91,6 +92,7 @@ public sealed class ReplayRecorder : IDisposable
     {
         engine.Input.EventReported -= OnTouch;
         engine.Keyboard.KeyReported -= OnKey;
+        engine.Gamepad.EventReported -= OnPad;
         engine.Pointer.EventReported -= OnPointer;
         engine.Screen.FocusChanged -= OnFocus;
         writer.Dispose();
@@ -112,6 +114,14 @@ public sealed class ReplayRecorder : IDisposable
         if (!engine.IsInFrame)
         {
             Write(ReplayFile.RecordedInput.Of(NextFrame, key, down));
+        }
+    }
+
+    private void OnPad(GamepadEvent pad)
+    {
+        if (!engine.IsInFrame)
+        {
+            Write(ReplayFile.RecordedInput.Of(NextFrame, pad));
         }
     }
 

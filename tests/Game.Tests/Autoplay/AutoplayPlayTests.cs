@@ -119,6 +119,23 @@ public class AutoplayPlayTests
     }
 
     [Fact]
+    public void After_a_win_it_presses_the_win_screens_Next_and_the_next_level_starts_past_its_start_screen()
+    {
+        var world = new GameWorld(level: 1, seed: 4);
+        var autoplay = new Autoplayer(world.Engine);
+        world.Runner.BeforeFrame += autoplay.BeforeFrame;
+        var stats = world.Engine.GetService<GameRunStats>()!;
+        world.Runner.RunUntil(() => stats.GamesEnded > 0, 60f);
+        var first = world.Game;
+        Assert.Equal("win", stats.LastOutcome);
+
+        Assert.True(world.Runner.RunUntil(() => GameManager.self is { } next && next != first && next.GameIsActive(), 4f));
+
+        Assert.Equal(1, world.Levels.GetLevel());
+        Assert.Equal(0, world.Engine.ExceptionCount);
+    }
+
+    [Fact]
     public void A_button_that_cannot_be_pressed_is_left_alone()
     {
         var world = new GameWorld(level: 1);

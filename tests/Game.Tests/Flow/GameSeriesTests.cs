@@ -8,7 +8,7 @@ namespace Game.Tests.Flow;
 public class GameSeriesTests
 {
     [Fact]
-    public void After_each_game_the_series_reloads_through_the_start_screen_and_quits_once_the_games_are_played()
+    public void With_nothing_to_press_on_the_end_screen_the_series_reloads_through_the_start_screen_and_quits_once_the_games_are_played()
     {
         var world = new GameWorld(level: 1);
         var series = new GameSeries(world.Engine, limit: 2);
@@ -32,7 +32,9 @@ public class GameSeriesTests
             Assert.Equal(game == 1, world.Engine.QuitRequested);
             if (game == 0)
             {
+                // An end screen whose Retry cannot be pressed (or a game without end screens).
                 world.Seconds(GameSeries.ReloadDelay - 0.2f);
+                new Game.Autoplay.EndScreenButtonsByName().FindMainButton(world.Engine, GameManagerBase.Lose)!.Interactable = false;
                 Assert.Same(manager, GameManager.self);
             }
         }
@@ -52,15 +54,13 @@ public class GameSeriesTests
         var game = world.Game;
         game.StartGame();
         world.Seconds(0.5f);
-        var retry = world.Engine.CreateObject("Retry Button");
-        retry.AddComponent<Platform.UI.UIRect>();
-        retry.AddComponent<Platform.UI.UIButton>();
 
         game.EndGame(GameManagerBase.Lose);
         world.Seconds(GameSeries.ReloadDelay + 1f);
 
         Assert.Same(game, GameManager.self);
         Assert.False(game.loading);
+        Assert.NotNull(new Game.Autoplay.EndScreenButtonsByName().FindMainButton(world.Engine, GameManagerBase.Lose));
     }
 
     [Fact]

@@ -24,6 +24,11 @@ public class ReplayFileTests
         replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new TouchEvent(TouchEventKind.Up, 0, null)));
         replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, Key.Escape, down: false));
         replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new PointerEvent(PointerEventKind.Scroll, default, -1.5f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new GamepadEvent(GamepadEventKind.Connect, "Pad \"one\"", GamepadButton.None, default, 0f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new GamepadEvent(GamepadEventKind.Press, "", GamepadButton.South, default, 0f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(5, new GamepadEvent(GamepadEventKind.Axis, "", GamepadButton.None, GamepadAxis.LeftY, -0.123456f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(6, new GamepadEvent(GamepadEventKind.Release, "", GamepadButton.South, default, 0f)));
+        replay.Inputs.Add(ReplayFile.RecordedInput.Of(6, new GamepadEvent(GamepadEventKind.Disconnect, "", GamepadButton.None, default, 0f)));
         replay.Inputs.Add(ReplayFile.RecordedInput.OfFocus(6, false));
         replay.Inputs.Add(ReplayFile.RecordedInput.Of(6, new TouchEvent(TouchEventKind.Cancel, 1, null)));
         replay.Inputs.Add(ReplayFile.RecordedInput.Of(6, new PointerEvent(PointerEventKind.Leave, default, 0f)));
@@ -72,6 +77,9 @@ public class ReplayFileTests
     [InlineData(Minimal + "key 3 Hyper down\n", "line 3: unknown key \"Hyper\"")]
     [InlineData(Minimal + "key 3 A sideways\n", "line 3: expected down or up, got \"sideways\"")]
     [InlineData(Minimal + "focus 3 yes\n", "line 3: expected 1 (focused) or 0, got \"yes\"")]
+    [InlineData(Minimal + "pad 3 down Turbo\n", "line 3: unknown gamepad button \"Turbo\"")]
+    [InlineData(Minimal + "pad 3 axis 2 0.5\n", "line 3: unknown gamepad axis \"2\"")]
+    [InlineData(Minimal + "pad 3 wiggle\n", "line 3: expected connect, disconnect, down, up or axis, got \"wiggle\"")]
     public void A_broken_replay_is_refused_with_a_message_naming_the_line(string text, string expectedStart)
     {
         var problem = Assert.Throws<FormatException>(() => ReplayFile.Parse(text));

@@ -65,7 +65,7 @@ public sealed class ReplayRunTests : IDisposable
     }
 
     [Fact]
-    public void Keys_the_pointer_and_the_window_focus_are_replayed_too_pauses_and_all()
+    public void Keys_the_gamepad_the_pointer_and_the_window_focus_are_replayed_too_pauses_and_all()
     {
         var path = File("keys.txt");
         var pauses = 0;
@@ -74,14 +74,22 @@ public sealed class ReplayRunTests : IDisposable
             var frame = e.Time.FrameCount + 1;
             switch (frame)
             {
-                case 200 or 260 or 400:
+                case 200 or 260:
                     e.Keyboard.Press(Key.Escape);
                     break;
-                case 201 or 261 or 401:
+                case 201 or 261:
                     e.Keyboard.Release(Key.Escape);
                     break;
                 case 230:
                     e.Pointer.MoveTo(new System.Numerics.Vector2(100f, 200f));
+                    e.Gamepad.Connect("test pad");
+                    break;
+                case 350:
+                    // The pad's start button goes on after the focus came back, as the pause key does.
+                    e.Gamepad.Press(GamepadButton.Start);
+                    break;
+                case 351:
+                    e.Gamepad.Release(GamepadButton.Start);
                     break;
                 case 300:
                     e.Screen.SetFocus(false);
@@ -95,7 +103,8 @@ public sealed class ReplayRunTests : IDisposable
         recordedSession.Finish(recordedFrames);
         Assert.InRange(pauses, 100, 200);
         var recorded = ReplayFile.Parse(System.IO.File.ReadAllText(path));
-        Assert.Equal(6, recorded.Inputs.Count(i => i.Kind == ReplayFile.InputKind.Key));
+        Assert.Equal(4, recorded.Inputs.Count(i => i.Kind == ReplayFile.InputKind.Key));
+        Assert.Equal(3, recorded.Inputs.Count(i => i.Kind == ReplayFile.InputKind.Gamepad));
         Assert.Equal(2, recorded.Inputs.Count(i => i.Kind == ReplayFile.InputKind.Focus));
 
         var (engine, session, frames) = Replay(path);
