@@ -103,5 +103,8 @@ public class CharacterSize : Component
 
     public Spiral? GetCurrentSpiral() => currentSpiral;
 
+    /// <summary>How tall the roll in hand has grown, in hundredths of a unit; 0 with no roll in hand.</summary>
+    public int GetRollGrowth() => currentSpiral?.GetSpiralCollider() is { } box ? (int)MathF.Round(box.Size.Y * 100f) : 0;
+
     public float GetMaxY() => maxY;
 }

@@ -12,6 +12,7 @@ using Platform.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Scenes;
 
@@ -30,6 +31,9 @@ public static class MainScene
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Before the characters, which join the board on their first frame.
+        var scoreboard = managers.AddComponent<Scoreboard>(b => b.crown = CrownBuilder.Build(engine));
+        SizeRankTable.Build(managers);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -58,6 +62,28 @@ public static class MainScene
         SkinsPanel.Build(ui);
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
+        var scoreHud = ScoreHudPlaces(midGameUI);
+        var (_, _, cue) = ScoreHud.Build(scoreHud.Scoreboard, scoreHud.RollSize, ui, scoreboard);
+        ScoreHud.CueWith(uiManager, cue);
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
+    }
+
+    /// <summary>The places of the scoreboard and the roll size: the top right and the top left, under the top of the screen.</summary>
+    private static (SceneObject Scoreboard, SceneObject RollSize) ScoreHudPlaces(SceneObject parent)
+    {
+        var root = parent.CreateChild("Score HUD");
+        root.AddComponent<Canvas>(c => c.SortOrder = 10);
+        return (Place(root, "Scoreboard Slot", Vector2.One, new Vector2(-40f, -280f)), Place(root, "Roll Size Slot", new Vector2(0f, 1f), new Vector2(40f, -280f)));
+
+        static SceneObject Place(SceneObject root, string name, Vector2 corner, Vector2 position)
+        {
+            var place = root.CreateChild(name);
+            place.AddComponent<UIRect>(r =>
+            {
+                r.Place(corner, new Vector2(ScoreboardPanel.Width, ScoreboardPanel.Height), position);
+                r.Pivot = corner;
+            });
+            return place;
+        }
     }
 }

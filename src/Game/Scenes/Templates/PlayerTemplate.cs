@@ -28,6 +28,9 @@ public static class PlayerTemplate
     /// <summary>The roll stops growing when its height reaches this: about 2.5 s of holding.</summary>
     public const float RollMaxHeight = 2.5f;
 
+    /// <summary>How the scoreboard names the player.</summary>
+    public const string PlayerName = "YOU";
+
     public static SceneObject Build(Platform.Core.Engine engine, Joystick joystick)
     {
         var root = engine.CreateObject("Player");
@@ -56,7 +59,18 @@ public static class PlayerTemplate
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
         player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
-        player.skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
+        var skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
+        player.skin = skin;
+        // The player's name is for the scoreboard only: the tag is built for its label but never floats over the player.
+        NameTagBuilder.Build(root, skin);
+        skin.nameText!.Text = PlayerName;
+        skin.Hide();
+        player.score = root.AddComponent<CharacterScore>(s =>
+        {
+            s.character = player;
+            s.isPlayer = true;
+            s.crownPosition = root.CreateChild("Crown Position", new Vector3(0f, CrownBuilder.Height, 0f)).Transform;
+        });
         // On the floor below, fading as the character rises; none once it is off the level.
         root.AddComponent<RoundShadow>(s => { s.Radius = 0.55f; s.GroundLayers = 1 << GameLayers.Floor; });
 
