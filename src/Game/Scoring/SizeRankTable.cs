@@ -3,19 +3,20 @@ using Platform.Objects;
 namespace Game.Scoring;
 
 /// <summary>
-/// The main scene's size ranks: five stages of a roll's growth, measured as the roll's height in hundredths of a
-/// unit. A fresh roll is at stage 1 and a full one (2.5 units tall) at stage 5. The scales and zooms are there for
-/// whatever comes to use them; nothing reads them yet.
+/// The main scene's size ranks: five stages of a roll's growth, measured as how much it has widened since it was
+/// taken, in hundredths of a unit. A fresh roll is at stage 1 and a full one (2 units wider) at stage 5; each stage
+/// takes a little longer to reach than the one before. The scales and zooms are there for whatever comes to use
+/// them; nothing reads them yet.
 /// </summary>
 public static class SizeRankTable
 {
     /// <summary>Per stage: the growth that takes it to the next one, the character's scale, its offset, and the camera framing.</summary>
     public static readonly (int AmountNeeded, float Scale, float ScaleOffset, float Zoom)[] Stages =
     [
-        (40, 1f, 0f, 0f),
-        (50, 1.15f, 0.05f, 1.5f),
-        (60, 1.3f, 0.1f, 3f),
-        (80, 1.5f, 0.15f, 4.5f),
+        (30, 1f, 0f, 0f),
+        (40, 1.15f, 0.05f, 1.5f),
+        (50, 1.3f, 0.1f, 3f),
+        (60, 1.5f, 0.15f, 4.5f),
         // The last stage leads nowhere; its amount is never asked for.
         (1, 1.75f, 0.2f, 6f),
     ];
