@@ -44,7 +44,7 @@ public class CharacterScore : Component
     /// This character took <paramref name="victim"/> out of play: it earns <see cref="KnockOuts.Points"/> and takes
     /// the victim's points as well, so whoever topples the leader takes the lead (and the crown) with them.
     /// </summary>
-    public void OnKnockOut(CharacterScore? victim) => AddScore(KnockOuts.Points + Math.Max(0, victim?.score ?? 0));
+    public void OnKnockOut(CharacterScore? victim) => AddScore(KnockOuts.Worth(victim));
 
     /// <summary>The score in digits, a blank, then the name.</summary>
     public string GetScoreWithNameString() => Scoreboard.ScoreText(score) + " " + GetName();

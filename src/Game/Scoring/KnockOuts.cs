@@ -13,6 +13,9 @@ public static class KnockOuts
     /// <summary>Points for each enemy taken out, on top of the points it carried.</summary>
     public const int Points = 10;
 
+    /// <summary>What taking out the owner of <paramref name="victim"/> earns: <see cref="Points"/> and its points (none taken for a score below 0).</summary>
+    public static int Worth(CharacterScore? victim) => Points + Math.Max(0, victim?.score ?? 0);
+
     /// <summary>Called once for each enemy leaving play.</summary>
     public static void OnAiRemoved(AI ai)
     {
