@@ -22,15 +22,16 @@ public static class MainScene
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>();
         managers.AddComponent<GamePause>();
-        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
-        managers.AddComponent<GameSettings>();
+        var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
         // Before the characters, which join the board on their first frame.
         var scoreboard = managers.AddComponent<Scoreboard>(b => b.crown = CrownBuilder.Build(engine));
         SizeRankTable.Build(managers);
