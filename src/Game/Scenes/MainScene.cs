@@ -7,22 +7,25 @@ using Game.Progression;
 using Game.Scenes.Templates;
 using Game.Scoring;
 using Game.UI;
+using Game.UI.Screens;
 using Platform.Core;
 using Platform.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Scenes;
 
 /// <summary>The main scene (build index 0): the managers, the player, the camera rig, the light and the UI.</summary>
 public static class MainScene
 {
+    /// <summary>Seconds of the 3-2-1-GO, when the player has it on: a beat of half a second for each word.</summary>
+    public const float CountdownSeconds = 2f;
+
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        var game = managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>(g => g.countdownLength = CountdownSeconds);
         managers.AddComponent<GamePause>();
         var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         var settings = managers.AddComponent<GameSettings>();
@@ -32,6 +35,7 @@ public static class MainScene
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
         StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
+        game.useCountdown = CountdownSetting.IsOn(engine.Preferences);
         // Before the characters, which join the board on their first frame.
         var scoreboard = managers.AddComponent<Scoreboard>(b => b.crown = CrownBuilder.Build(engine));
         SizeRankTable.Build(managers);
@@ -56,36 +60,19 @@ public static class MainScene
 
         var ui = engine.CreateObject("UI");
         var uiManager = ui.AddComponent<UIManager>();
-        ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
-        ui.AddComponent<PauseCue>();
-        SkinsPanel.Build(ui);
+        var skinsPanel = SkinsPanel.Build(ui);
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
-        var scoreHud = ScoreHudPlaces(midGameUI);
-        var (_, _, cue) = ScoreHud.Build(scoreHud.Scoreboard, scoreHud.RollSize, ui, scoreboard);
-        ScoreHud.CueWith(uiManager, cue);
-        TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
-    }
-
-    /// <summary>The places of the scoreboard and the roll size: the top right and the top left, under the top of the screen.</summary>
-    private static (SceneObject Scoreboard, SceneObject RollSize) ScoreHudPlaces(SceneObject parent)
-    {
-        var root = parent.CreateChild("Score HUD");
-        root.AddComponent<Canvas>(c => c.SortOrder = 10);
-        return (Place(root, "Scoreboard Slot", Vector2.One, new Vector2(-40f, -280f)), Place(root, "Roll Size Slot", new Vector2(0f, 1f), new Vector2(40f, -280f)));
-
-        static SceneObject Place(SceneObject root, string name, Vector2 corner, Vector2 position)
+        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        // After the screens, which set the lists the cue joins.
+        if (midGameUI.Transform.Find(HudScreen.Name) is { } hud)
         {
-            var place = root.CreateChild(name);
-            place.AddComponent<UIRect>(r =>
-            {
-                r.Place(corner, new Vector2(ScoreboardPanel.Width, ScoreboardPanel.Height), position);
-                r.Pivot = corner;
-            });
-            return place;
+            ScoreHud.Build(hud.SceneObject, ui, scoreboard, uiManager);
         }
+        // After the screens, whose lists it adds its hints to.
+        TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Scoring;
+using Game.UI.Screens;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;
@@ -14,20 +15,22 @@ namespace Game.UI;
 /// </summary>
 public static class ScoreboardPanel
 {
-    public const float Width = 440f;
-    public const float RowHeight = 84f;
-    public const float RowGap = 10f;
+    public const float Width = 380f;
+    public const float RowHeight = 70f;
+    public const float RowGap = 8f;
 
     /// <summary>The extra space between the third place and the player's row, so the player's row reads as apart.</summary>
-    public const float PlayerRowGap = 18f;
+    public const float PlayerRowGap = 12f;
 
-    public static float Height => ScoreboardRows * RowHeight + (Scoreboard.PlaceRows - 1) * RowGap + PlayerRowGap + RowGap;
+    /// <summary>Four rows, the gaps between the places, and the wider one before the player's row.</summary>
+    public const float Height = (Scoreboard.PlaceRows + 1) * RowHeight + Scoreboard.PlaceRows * RowGap + PlayerRowGap;
 
-    private const int ScoreboardRows = Scoreboard.PlaceRows + 1;
+    private const float Badge = 52f;
+    private const float Edge = 10f;
+    private const float ScoreWidth = 76f;
+    private static readonly Vector2 FlagSize = new(39f, 26f);
 
-    public static readonly Color Ink = new(0.09f, 0.1f, 0.2f);
     public static readonly Color PlayerBlue = Color.FromHex("#2F7BFF");
-    public static readonly Color BadgeRim = new(0.08f, 0.08f, 0.16f, 0.9f);
 
     /// <summary>Badge colours of places 1, 2 and 3.</summary>
     public static readonly Color[] PlaceColors = [Color.FromHex("#FFC83D"), Color.FromHex("#C9D1DC"), Color.FromHex("#D98B4A")];
@@ -68,48 +71,58 @@ public static class ScoreboardPanel
         mark.AddComponent<UIImage>(i =>
         {
             i.Color = PlayerBlue;
-            i.CornerRadius = 30f;
-        }).Rect.Stretch(-6f);
+            i.CornerRadius = 26f;
+        }).Rect.Stretch(-5f);
         mark.SetActive(false);
         var background = row.CreateChild("Background").AddComponent<UIImage>(i =>
         {
             i.Color = Color.White;
-            i.CornerRadius = 24f;
+            i.CornerRadius = 22f;
         });
         background.Rect.Stretch();
 
         var badge = row.CreateChild("Badge").AddComponent<UIImage>(i =>
         {
             i.Color = isPlayerRow ? PlayerBlue : PlaceColors[place - 1];
-            i.CornerRadius = 30f;
+            i.CornerRadius = Badge / 2f;
         });
-        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(60f, 60f), new Vector2(12f + 30f, 0f));
+        badge.Rect.Place(new Vector2(0f, 0.5f), new Vector2(Badge, Badge), new Vector2(Edge + Badge / 2f, 0f));
         var placeText = badge.SceneObject.CreateChild("Place").AddComponent<UIText>(t =>
         {
             t.Text = isPlayerRow ? "-" : Scoreboard.ScoreText(place);
-            t.FontSize = 36f;
-            t.OutlineColor = BadgeRim;
+            t.FontSize = 32f;
+            t.FontName = ScreenStyle.BoldFont;
+            t.OutlineColor = ScreenStyle.Rim;
+            t.ShrinkToFit = true;
         });
-        placeText.Rect.Stretch();
+        placeText.Rect.Stretch(4f);
 
+        var flagLeft = Edge + Badge + 8f;
         var flag = row.CreateChild("Flag").AddComponent<UIImage>();
-        flag.Rect.Place(new Vector2(0f, 0.5f), new Vector2(45f, 30f), new Vector2(84f + 22.5f, 0f));
+        flag.Rect.Place(new Vector2(0f, 0.5f), FlagSize, new Vector2(flagLeft + FlagSize.X / 2f, 0f));
         flag.SceneObject.SetActive(false);
 
+        // The name takes the room between the flag and the score, and shrinks when a long one would spill over.
+        var nameLeft = flagLeft + FlagSize.X + 8f;
+        var nameWidth = Width - nameLeft - ScoreWidth - Edge - 6f;
         var name = row.CreateChild("Name").AddComponent<UIText>(t =>
         {
-            t.FontSize = 32f;
-            t.Color = Ink;
+            t.FontSize = 28f;
+            t.FontName = ScreenStyle.BoldFont;
+            t.Color = ScreenStyle.Ink;
             t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
         });
-        name.Rect.Place(new Vector2(0f, 0.5f), new Vector2(Width - 140f - 100f, RowHeight), new Vector2(140f + (Width - 240f) / 2f, 0f));
+        name.Rect.Place(new Vector2(0f, 0.5f), new Vector2(nameWidth, RowHeight), new Vector2(nameLeft + nameWidth / 2f, 0f));
         var score = row.CreateChild("Score").AddComponent<UIText>(t =>
         {
-            t.FontSize = 38f;
-            t.Color = Ink;
+            t.FontSize = 32f;
+            t.FontName = ScreenStyle.BoldFont;
+            t.Color = ScreenStyle.Ink;
             t.Alignment = UITextAlignment.Right;
+            t.ShrinkToFit = true;
         });
-        score.Rect.Place(new Vector2(1f, 0.5f), new Vector2(90f, RowHeight), new Vector2(-16f - 45f, 0f));
+        score.Rect.Place(new Vector2(1f, 0.5f), new Vector2(ScoreWidth, RowHeight), new Vector2(-Edge - ScoreWidth / 2f, 0f));
 
         row.SetActive(false);
         return row.AddComponent<ScoreboardRank>(r =>

@@ -18,10 +18,9 @@ public class SizeRankDisplay : Component
     public const string Caption = "ROLL SIZE";
     public const string TopWording = "MAX";
 
-    public static readonly Vector2 Size = new(300f, 150f);
+    public static readonly Vector2 Size = Screens.HudScreen.RollSizeSize;
     public static readonly Color MeterBack = new(0.05f, 0.06f, 0.14f, 0.55f);
     public static readonly Color MeterFill = Color.FromHex("#FFC83D");
-    public static readonly Color Rim = new(0.08f, 0.08f, 0.16f, 0.95f);
 
     /// <summary>The table to read; the scene's own when left empty.</summary>
     public SizeRanks? table;
@@ -61,7 +60,7 @@ public class SizeRankDisplay : Component
     public static string Wording(SizeRanks ranks, SizeRank? rank) =>
         rank is null ? "-" : ranks.CanRankUp(rank) ? Scoreboard.ScoreText(rank.id) : TopWording;
 
-    /// <summary>Builds the display at the top left of <paramref name="parent"/>.</summary>
+    /// <summary>Builds the display at the top left of <paramref name="parent"/>, <see cref="Size"/> big.</summary>
     public static SizeRankDisplay Build(SceneObject parent) => parent.Engine.Construct(() =>
     {
         var box = parent.CreateChild("Roll Size");
@@ -74,19 +73,23 @@ public class SizeRankDisplay : Component
         {
             t.Text = Caption;
             t.FontSize = 34f;
-            t.OutlineColor = Rim;
+            t.FontName = Screens.ScreenStyle.BoldFont;
+            t.OutlineColor = Screens.ScreenStyle.Rim;
             t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
         });
         caption.Rect.Place(new Vector2(0.5f, 1f), new Vector2(Size.X, 44f), new Vector2(0f, -22f));
         var number = box.CreateChild("Rank");
-        number.AddComponent<UIRect>(r => r.Place(new Vector2(0f, 1f), new Vector2(120f, 76f), new Vector2(60f, -44f - 38f)));
+        number.AddComponent<UIRect>(r => r.Place(new Vector2(0f, 1f), new Vector2(180f, 76f), new Vector2(90f, -44f - 38f)));
         var rank = number.AddComponent<UIText>(t =>
         {
             t.Text = "1";
             t.FontSize = 72f;
+            t.FontName = Screens.ScreenStyle.BoldFont;
             t.Color = MeterFill;
-            t.OutlineColor = Rim;
+            t.OutlineColor = Screens.ScreenStyle.Rim;
             t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
         });
         var pulse = number.AddUIObj();
         pulse.AddPulse(WhenToPlay.OnPulse, new Vector2(1.3f, 1.3f), 0.08f, Vector2.One, 0.16f);

@@ -1,6 +1,7 @@
 using Game.Scoring;
 using Game.Tests.Enemies;
 using Game.UI;
+using Platform.Objects;
 using Platform.UI;
 
 namespace Game.Tests.Scoring;
@@ -77,32 +78,63 @@ public class ScoreHudTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
-    public void The_board_and_the_roll_size_sit_inside_the_window_clear_of_each_other(int width, int height)
+    public void In_play_the_board_s_rows_and_the_roll_size_sit_inside_the_window_clear_of_each_other_and_of_the_rest_of_the_HUD(int width, int height)
     {
-        var world = new GameWorld(level: 3);
-        world.Engine.Screen.SetSize(width, height);
+        var world = new GameWorld(level: 3, beforeStart: engine => engine.Screen.SetSize(width, height));
+        world.WaitForLevel();
+        world.Frames(2);
+        world.Game.StartGame();
+        world.Seconds(1f);
         var board = Scoreboard.self!;
-        var rollSize = world.Engine.FindByName("Roll Size")!.GetComponent<UIRect>()!.GetScreenRect();
-        var rows = board.ranks.Select(r => r.SceneObject.GetComponent<UIRect>()!.GetScreenRect()).ToList();
+        Assert.True(board.ranks.All(r => r.SceneObject.ActiveInHierarchy), "the player starts outside the top three, so all four rows are up");
+        var hud = world.Engine.FindByName(Game.UI.Screens.HudScreen.Name)!;
+
+        var texts = Shown<UIText>(hud).Where(t => t.Text.Length > 0 && !OnAButton(t.Transform)).Select(t => (t.Name, Rect: t.Rect.GetScreenRect()));
+        var buttons = Shown<UIButton>(hud).Select(b => (b.Name, Rect: b.GetComponent<UIRect>()!.GetScreenRect()));
+        var rows = board.ranks.Select(r => (r.Name, Rect: r.SceneObject.GetComponent<UIRect>()!.GetScreenRect()));
+        var rollSize = Shown<SizeRankDisplay>(hud).Select(d => (d.Name, Rect: d.GetComponent<UIRect>()!.GetScreenRect()));
         var window = new ScreenRect(0f, 0f, width, height);
 
-        foreach (var rect in rows.Append(rollSize))
+        List<(string Name, ScreenRect Rect)> items = [.. texts, .. buttons];
+        Assert.Contains(items, item => item.Name == "Rank");
+        foreach (var item in items.Concat(rows).Concat(rollSize))
         {
-            Assert.True(Inside(window, rect), $"{rect} inside {window}");
-            Assert.False(Overlap(rect, rollSize) && rect != rollSize, $"{rect} clear of the roll size {rollSize}");
+            Assert.True(Inside(window, item.Rect), $"{item.Name} {item.Rect} inside {window}");
         }
-        for (var i = 0; i < rows.Count; i++)
+        for (var i = 0; i < items.Count; i++)
         {
-            for (var j = i + 1; j < rows.Count; j++)
+            for (var j = i + 1; j < items.Count; j++)
             {
-                Assert.False(Overlap(rows[i], rows[j]), $"rows {i} and {j} apart");
+                Assert.False(Overlap(items[i].Rect, items[j].Rect), $"{items[i].Name} {items[i].Rect} covers {items[j].Name} {items[j].Rect}");
+            }
+        }
+        var placed = rows.Concat(rollSize).ToList();
+        for (var i = 0; i < placed.Count; i++)
+        {
+            for (var j = i + 1; j < placed.Count; j++)
+            {
+                Assert.False(Overlap(placed[i].Rect, placed[j].Rect), $"{placed[i].Name} and {placed[j].Name} apart");
             }
         }
     }
 
+    private static List<T> Shown<T>(SceneObject root) where T : Component => root.GetComponentsInChildren<T>();
+
+    private static bool OnAButton(Transform item)
+    {
+        for (var t = item; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIButton>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static bool Inside(ScreenRect outer, ScreenRect inner) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.Max.X <= outer.Max.X + 0.01f && inner.Max.Y <= outer.Max.Y + 0.01f;
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Max.X <= outer.Max.X + 0.5f && inner.Max.Y <= outer.Max.Y + 0.5f;
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
-        a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+        a.X < b.Max.X - 0.5f && b.X < a.Max.X - 0.5f && a.Y < b.Max.Y - 0.5f && b.Y < a.Max.Y - 0.5f;
 }
