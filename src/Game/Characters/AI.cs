@@ -43,12 +43,17 @@ public class AI : Character
     /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
-        if (deathType == DeathType.HitBySpiral && !IsDead())
+        var bowledOver = deathType == DeathType.HitBySpiral && IsAlive();
+        if (bowledOver)
         {
             // What the knock-out is worth, as the board will count it.
             UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver(Scoring.KnockOuts.Worth(GetScore())), Transform.Position, UI.PopUpTexts.EnemyColor);
         }
         base.Die(deathType);
+        if (bowledOver)
+        {
+            this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnEnemyBowledOver))?.OnEnemyBowledOver();
+        }
         skin?.Hide();
         GetAICollision()?.OnDeath();
         ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(this);
