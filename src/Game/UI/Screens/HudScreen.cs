@@ -8,10 +8,10 @@ namespace Game.UI.Screens;
 
 /// <summary>
 /// The HUD in play: over a soft dark band along the top, the pause button at the top left, the level's number and
-/// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Empty
-/// named slots keep room for what comes later: the currency counter at the top right, the scoreboard under it, the
-/// roll size across from the scoreboard at the left, and the combo text in the middle of the play field, under the
-/// area-cleared text.
+/// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Named
+/// slots keep room for what other builders put there: the currency counter at the top right, the scoreboard under
+/// it, the roll size across from the scoreboard at the left, and the combo text in the middle of the play field,
+/// under the area-cleared text.
 /// </summary>
 public static class HudScreen
 {
