@@ -1,6 +1,6 @@
 namespace Game.Levels;
 
-/// <summary>Checks that span fields: a level must have floor, a reachable finish, and crowds that wake without loops.</summary>
+/// <summary>Checks that span fields: a level must have floor, a reachable finish, pick-ups on the floor, and crowds that wake without loops.</summary>
 internal static class LevelChecks
 {
     public static void Run(JsonFields f, LevelData level)
@@ -18,6 +18,17 @@ internal static class LevelChecks
             if (!OnFloor(level, level.Finish.X, level.Finish.Z))
             {
                 f.Error("finish", "expected the finish line to stand on a floor block");
+            }
+            foreach (var coin in level.Coins.Where(coin => !OnFloor(level, coin.X, coin.Z)))
+            {
+                f.Error("coins", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"expected every coin to stand on a floor block, but the one at x {coin.X:0.##}, z {coin.Z:0.##} does not"));
+            }
+            for (var i = 0; i < level.PowerUps.Count; i++)
+            {
+                if (!OnFloor(level, level.PowerUps[i].X, level.PowerUps[i].Z))
+                {
+                    f.Error($"powerUps[{i}]", "expected the power-up to stand on a floor block");
+                }
             }
         }
         CheckCrowds(f, level.Crowds);

@@ -24,6 +24,18 @@ public static class LevelFileReader
         ["topexposed"] = FloorMaterialSlot.TopExposed,
     };
 
+    /// <summary>The power-ups a level can place; a power-up without an effect of its own has no pick-up.</summary>
+    private static readonly Dictionary<string, Characters.PlayerPowerUp.Type> PowerUpTypes = new()
+    {
+        ["invincibility"] = Characters.PlayerPowerUp.Type.Invincibility,
+        ["speedboost"] = Characters.PlayerPowerUp.Type.SpeedBoost,
+        ["shield"] = Characters.PlayerPowerUp.Type.Shield,
+        ["sizeup"] = Characters.PlayerPowerUp.Type.SizeUp,
+    };
+
+    /// <summary>The most coins one row may hold.</summary>
+    public const int MaxCoinsInARow = 100;
+
     public static LevelReadResult ReadFile(string path)
     {
         var fileName = Path.GetFileName(path);
@@ -81,7 +93,8 @@ public static class LevelFileReader
             WaterHeight = water,
             DeathZones = f.Array(root, "", "deathZones", required: false).Select((zone, i) => ReadBox(f, JsonFields.Item("deathZones", i), zone, null)).ToList(),
             Scenery = f.Array(root, "", "scenery", required: false).Select((item, i) => ReadScenery(f, JsonFields.Item("scenery", i), item)).ToList(),
-            Coins = f.Array(root, "", "coins", required: false).Select((coin, i) => ReadPoint(f, JsonFields.Item("coins", i), coin)).ToList(),
+            Coins = f.Array(root, "", "coins", required: false).SelectMany((coin, i) => ReadCoins(f, JsonFields.Item("coins", i), coin)).ToList(),
+            PowerUps = f.Array(root, "", "powerUps", required: false).Select((item, i) => ReadPowerUp(f, JsonFields.Item("powerUps", i), item)).ToList(),
             Tutorial = f.Array(root, "", "tutorial", required: false).Select((step, i) => ReadTutorial(f, JsonFields.Item("tutorial", i), step)).ToList(),
         };
     }
@@ -150,6 +163,36 @@ public static class LevelFileReader
             StartActive = f.Boolean(e, path, "active", true),
         };
     }
+
+    /// <summary>One coin at x, z, or with "count" a row of that many from x, z to toX, toZ, evenly spaced, both ends included.</summary>
+    private static IEnumerable<PointData> ReadCoins(JsonFields f, string path, JsonElement e)
+    {
+        var first = ReadPoint(f, path, e);
+        if (e.ValueKind != JsonValueKind.Object || !f.Has(e, "count"))
+        {
+            return [first];
+        }
+        var count = f.Integer(e, path, "count", null, min: 1, max: MaxCoinsInARow);
+        var last = new PointData(f.Number(e, path, "toX", null), f.Number(e, path, "toZ", null));
+        if (count <= 1)
+        {
+            return [first];
+        }
+        return Enumerable.Range(0, count).Select(i =>
+        {
+            var t = i / (float)(count - 1);
+            return new PointData(first.X + (last.X - first.X) * t, first.Z + (last.Z - first.Z) * t);
+        }).ToList();
+    }
+
+    private static PowerUpData ReadPowerUp(JsonFields f, string path, JsonElement e) =>
+        ExpectObject(f, path, e)
+            ? new PowerUpData(
+                f.Choice(e, path, "type", PowerUpTypes, (Characters.PlayerPowerUp.Type?)null),
+                f.Number(e, path, "x", null),
+                f.Number(e, path, "z", null),
+                f.Number(e, path, "duration", 5f, min: 0f, max: 60f))
+            : new PowerUpData(Characters.PlayerPowerUp.Type.Invincibility, 0, 0, 5f);
 
     private static SceneryData ReadScenery(JsonFields f, string path, JsonElement e) =>
         ExpectObject(f, path, e)

@@ -9,7 +9,7 @@ using Platform.Rendering;
 
 namespace Game.Levels;
 
-/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes and the finish line.</summary>
+/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes, pick-ups and the finish line.</summary>
 public static class LevelSceneBuilder
 {
     /// <summary>How far below the lowest floor the death volume waits, in world units.</summary>
@@ -85,6 +85,7 @@ public static class LevelSceneBuilder
         BuildDeathZones(root, data, layout);
         CrowdBuilder.Build(root, data, layout);
         TutorialVolumeBuilder.Build(root, data);
+        PickupBuilder.Build(root, data, layout);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");

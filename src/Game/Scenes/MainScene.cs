@@ -30,6 +30,9 @@ public static class MainScene
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        var currencyManager = engine.CreateObject(Currency.ManagerName);
+        currencyManager.Tag = Game.Common.GameTags.Static;
+        var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -56,6 +59,7 @@ public static class MainScene
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
         SkinsPanel.Build(ui);
+        CurrencyDisplay.BuildInCorner(ui, currency);
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);

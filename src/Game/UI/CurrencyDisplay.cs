@@ -1,0 +1,100 @@
+using System.Numerics;
+using Game.Progression;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.UI;
+using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
+
+namespace Game.UI;
+
+/// <summary>
+/// The player's coins on screen: a gold coin and the count beside it on a dark pill, which pulses as a gain counts
+/// up. <see cref="BuildInto"/> fills a slot that a screen keeps for it; <see cref="BuildInCorner"/> puts it in the top
+/// right corner on a canvas of its own.
+/// </summary>
+public static class CurrencyDisplay
+{
+    /// <summary>The pill's size in reference pixels, and the canvas margin in the corner.</summary>
+    public static readonly Vector2 Size = new(280f, 110f);
+
+    public const float Margin = 40f;
+
+    /// <summary>Over the game's screens and under the panels opened on them.</summary>
+    public const int SortOrder = 20;
+
+    private static readonly Color PillColor = new(0.05f, 0.06f, 0.14f, 0.55f);
+    private static readonly Color CoinRim = Color.FromHex("#C98A12");
+    private static readonly Color CoinBody = Color.FromHex("#F5B826");
+    private static readonly Color CoinShine = Color.FromHex("#FFE07A");
+    private static readonly Color TextRim = new(0.08f, 0.08f, 0.16f, 0.95f);
+
+    /// <summary>Builds the display filling <paramref name="slot"/> (an object with a rectangle) and joins it to <paramref name="currency"/>.</summary>
+    public static CurrencyUI BuildInto(SceneObject slot, Currency currency) => slot.Engine.Construct(() =>
+    {
+        var pill = slot.CreateChild("Currency");
+        pill.AddComponent<UIImage>(i =>
+        {
+            i.Color = PillColor;
+            i.CornerRadius = Size.Y / 2f;
+        }).Rect.Stretch();
+
+        var coin = pill.CreateChild("Coin Icon");
+        coin.AddComponent<UIImage>(i =>
+        {
+            i.Color = CoinRim;
+            i.CornerRadius = 36f;
+        }).Rect.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(56f, 0f));
+        coin.CreateChild("Body").AddComponent<UIImage>(i =>
+        {
+            i.Color = CoinBody;
+            i.CornerRadius = 30f;
+        }).Rect.Stretch(6f);
+        coin.CreateChild("Shine").AddComponent<UIImage>(i =>
+        {
+            i.Color = CoinShine;
+            i.CornerRadius = 17f;
+        }).Rect.Stretch(19f);
+
+        var text = pill.CreateChild("Amount").AddComponent<UIText>(t =>
+        {
+            t.Text = "0";
+            t.FontSize = 60f;
+            t.Color = Color.White;
+            t.OutlineColor = TextRim;
+            t.Alignment = UITextAlignment.Right;
+        });
+        text.Rect.AnchorMin = Vector2.Zero;
+        text.Rect.AnchorMax = Vector2.One;
+        // From the coin's right to the pill's rounded end.
+        text.Rect.SizeDelta = new Vector2(-130f, 0f);
+        text.Rect.AnchoredPosition = new Vector2(35f, 0f);
+
+        var pulsed = pill.AddUIObj();
+        pulsed.AddPulse(WhenToPlay.OnPulse, new Vector2(1.12f, 1.12f), 0.08f, Vector2.One, 0.16f);
+        var ui = pill.AddComponent<CurrencyUI>(u =>
+        {
+            u.currency = currency;
+            u.uiText = text;
+            u.pulsed = pulsed;
+        });
+        currency.ui = ui;
+        return ui;
+    });
+
+    /// <summary>Builds the display in the top right corner of a canvas of its own under <paramref name="parent"/>.</summary>
+    public static CurrencyUI BuildInCorner(SceneObject parent, Currency currency) => parent.Engine.Construct(() =>
+    {
+        var canvas = parent.CreateChild("Currency Display");
+        canvas.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        var slot = canvas.CreateChild("Currency Slot");
+        slot.AddComponent<UIRect>(r =>
+        {
+            r.AnchorMin = Vector2.One;
+            r.AnchorMax = Vector2.One;
+            r.Pivot = Vector2.One;
+            r.SizeDelta = Size;
+            r.AnchoredPosition = new Vector2(-Margin, -Margin);
+        });
+        return BuildInto(slot, currency);
+    });
+}
