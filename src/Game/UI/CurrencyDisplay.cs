@@ -31,29 +31,29 @@ public static class CurrencyDisplay
     /// <summary>Builds the display filling <paramref name="slot"/> (an object with a rectangle) and joins it to <paramref name="currency"/>.</summary>
     public static CurrencyUI BuildInto(SceneObject slot, Currency currency) => slot.Engine.Construct(() =>
     {
-        var pill = slot.CreateChild("Currency");
+        var (pill, text) = Pill(slot, "Currency");
+        var pulsed = pill.AddUIObj();
+        pulsed.AddPulse(WhenToPlay.OnPulse, new Vector2(1.12f, 1.12f), 0.08f, Vector2.One, 0.16f);
+        var ui = pill.AddComponent<CurrencyUI>(u =>
+        {
+            u.currency = currency;
+            u.uiText = text;
+            u.pulsed = pulsed;
+        });
+        currency.ui = ui;
+        return ui;
+    });
+
+    /// <summary>The dark pill with the coin and the amount, stretched over <paramref name="parent"/>'s rectangle.</summary>
+    public static (SceneObject Pill, UIText Amount) Pill(SceneObject parent, string name)
+    {
+        var pill = parent.CreateChild(name);
         pill.AddComponent<UIImage>(i =>
         {
             i.Color = PillColor;
             i.CornerRadius = Size.Y / 2f;
         }).Rect.Stretch();
-
-        var coin = pill.CreateChild("Coin Icon");
-        coin.AddComponent<UIImage>(i =>
-        {
-            i.Color = CoinRim;
-            i.CornerRadius = 36f;
-        }).Rect.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(56f, 0f));
-        coin.CreateChild("Body").AddComponent<UIImage>(i =>
-        {
-            i.Color = CoinBody;
-            i.CornerRadius = 30f;
-        }).Rect.Stretch(6f);
-        coin.CreateChild("Shine").AddComponent<UIImage>(i =>
-        {
-            i.Color = CoinShine;
-            i.CornerRadius = 17f;
-        }).Rect.Stretch(19f);
+        CoinIcon(pill, 72f).Rect.Place(new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(56f, 0f));
 
         var text = pill.CreateChild("Amount").AddComponent<UIText>(t =>
         {
@@ -68,18 +68,30 @@ public static class CurrencyDisplay
         // From the coin's right to the pill's rounded end.
         text.Rect.SizeDelta = new Vector2(-130f, 0f);
         text.Rect.AnchoredPosition = new Vector2(35f, 0f);
+        return (pill, text);
+    }
 
-        var pulsed = pill.AddUIObj();
-        pulsed.AddPulse(WhenToPlay.OnPulse, new Vector2(1.12f, 1.12f), 0.08f, Vector2.One, 0.16f);
-        var ui = pill.AddComponent<CurrencyUI>(u =>
+    /// <summary>A round gold coin <paramref name="diameter"/> reference pixels across, with a darker rim and a shine; place its rectangle.</summary>
+    public static UIImage CoinIcon(SceneObject parent, float diameter)
+    {
+        var rim = diameter / 12f;
+        var coin = parent.CreateChild("Coin Icon").AddComponent<UIImage>(i =>
         {
-            u.currency = currency;
-            u.uiText = text;
-            u.pulsed = pulsed;
+            i.Color = CoinRim;
+            i.CornerRadius = diameter / 2f;
         });
-        currency.ui = ui;
-        return ui;
-    });
+        coin.SceneObject.CreateChild("Body").AddComponent<UIImage>(i =>
+        {
+            i.Color = CoinBody;
+            i.CornerRadius = diameter / 2f - rim;
+        }).Rect.Stretch(rim);
+        coin.SceneObject.CreateChild("Shine").AddComponent<UIImage>(i =>
+        {
+            i.Color = CoinShine;
+            i.CornerRadius = diameter / 4f - rim / 2f;
+        }).Rect.Stretch(diameter / 4f + rim / 2f);
+        return coin;
+    }
 
     /// <summary>Builds the display in the top right corner of a canvas of its own under <paramref name="parent"/>.</summary>
     public static CurrencyUI BuildInCorner(SceneObject parent, Currency currency) => parent.Engine.Construct(() =>
