@@ -74,12 +74,23 @@ public class PlayerPowerUp : Component
         aCharacter.ApplyPowerUp(this);
     }
 
+    /// <summary>
+    /// Stops the countdown and takes the power-up off the character it was applied to (never applied: off nobody).
+    /// A stackable power-up applied more than once has one time left for all its listings, so they all go.
+    /// </summary>
     public virtual void Remove()
     {
         Utilities.KillTween(tween);
         powerUpTime = 0f;
-        // Never applied, nothing to take off.
-        (characterWhoHasPowerUp ?? appliedTo)?.RemovePowerUp(this);
+        if ((appliedTo ?? characterWhoHasPowerUp) is not { } character)
+        {
+            return;
+        }
+        do
+        {
+            character.RemovePowerUp(this);
+        }
+        while (character.activePowerUps.Contains(this));
     }
 
     public bool IsActive() => powerUpTime > 0f;
