@@ -82,7 +82,17 @@ public sealed record CrowdData
 /// <summary>A power-up lying on the floor at (<see cref="X"/>, <see cref="Z"/>), acting for <see cref="Duration"/> seconds once picked up.</summary>
 public sealed record PowerUpData(Game.Characters.PlayerPowerUp.Type Type, float X, float Z, float Duration);
 
-public sealed record SceneryData(string Kind, float X, float Z, float Rotation, float Scale, bool Destructible);
+/// <summary>
+/// A piece of scenery standing on the floor at (x, z), turned <see cref="Rotation"/> degrees about the vertical. A
+/// destructible one is demolished by a roll at least <see cref="MinRollSize"/> wide (the kind's own when null); a
+/// breakable one is pre-cut and shatters under any roll.
+/// </summary>
+public sealed record SceneryData(string Kind, float X, float Z, float Rotation, float Scale, bool Destructible)
+{
+    public bool Breakable { get; init; }
+
+    public float? MinRollSize { get; init; }
+}
 
 /// <summary>
 /// A step volume of a tutorial: of the first level's tutorial (steps 1 to 5), or with <see cref="Mini"/> of the mini

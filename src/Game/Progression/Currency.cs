@@ -23,17 +23,7 @@ public class Currency : Component
     public string playerCurrencyPref = "player currency";
     public CurrencyUI? ui;
 
-    protected override void OnCreate()
-    {
-        self = this;
-        var stored = GetPlayerCurrency();
-        if (stored < 0)
-        {
-            // A hand-edited or damaged store: the count is never below 0.
-            Engine.Log.Write($"stored player currency {stored} is below 0; counting from 0");
-            SetPlayerCurrency(0);
-        }
-    }
+    protected override void OnCreate() => self = this;
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 

@@ -21,10 +21,10 @@ public static class MainScene
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>();
         managers.AddComponent<GamePause>();
-        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
-        managers.AddComponent<GameSettings>();
+        var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
@@ -33,6 +33,7 @@ public static class MainScene
         var currencyManager = engine.CreateObject(Currency.ManagerName);
         currencyManager.Tag = Game.Common.GameTags.Static;
         var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial, currency);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -56,6 +57,7 @@ public static class MainScene
         var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
+        engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
         SkinsPanel.Build(ui);

@@ -55,14 +55,18 @@ public class CurrencyTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), ui.uiText!.Text);
     }
 
-    [Fact]
-    public void A_negative_count_found_in_the_store_is_put_back_to_0_with_a_line_in_the_log()
+    [Theory]
+    [InlineData(-7, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(12, 12)]
+    public void A_negative_count_found_in_the_store_is_mended_to_0_with_a_line_in_the_log(int stored, int expected)
     {
-        var (engine, currency, ui) = Make(-7);
+        var world = new GameWorld(beforeStart: engine => engine.Preferences.SetInt("player currency", stored));
+        world.Frames(1);
 
-        Assert.Equal(0, currency.GetPlayerCurrency());
-        Assert.Equal("0", ui.uiText!.Text);
-        Assert.Contains("stored player currency -7 is below 0; counting from 0", engine.Log.Lines);
+        Assert.Equal(expected, Currency.self!.GetPlayerCurrency());
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), CurrencyUI.self!.uiText!.Text);
+        Assert.Equal(stored < 0, world.Engine.Log.Lines.Contains($"preferences: \"player currency\" is {stored}, expected 0 or more; using 0 instead"));
     }
 
     [Fact]
