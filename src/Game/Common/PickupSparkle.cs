@@ -46,7 +46,7 @@ public class PickupSparkle : Component
             p.ShapeRadius = 0.25f;
             p.StartSpeed = new ValueRange(2.5f, 5f);
             p.StartLifetime = new ValueRange(0.35f, 0.7f);
-            p.StartSize = new ValueRange(0.12f, 0.26f);
+            p.StartSize = new ValueRange(0.16f, 0.34f);
             p.EndColor = new Color(1f, 1f, 1f, 0f);
             p.EndSizeMultiplier = 0.3f;
             p.GravityModifier = 0.35f;

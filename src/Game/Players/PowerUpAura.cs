@@ -15,7 +15,7 @@ public class PowerUpAura : Component
     /// <summary>Seconds before the end from which the bubble blinks.</summary>
     public const float WarningSeconds = 1.5f;
 
-    public const float Alpha = 0.22f;
+    public const float Alpha = 0.3f;
 
     public Character? character;
     public MeshRenderer? bubble;

@@ -9,8 +9,8 @@ public static class PickupLooks
 {
     public sealed record Look(Mesh Shape, Material Body, Color Glow, Mesh? Detail = null, Material? DetailBody = null);
 
-    public static readonly Material CoinGold = new("Coin Gold", Color.FromHex("#F5B826"));
-    public static readonly Material CoinFace = new("Coin Face", Color.FromHex("#FFE07A"));
+    public static readonly Material CoinGold = new("Coin Gold", Color.FromHex("#C98208"));
+    public static readonly Material CoinFace = new("Coin Face", Color.FromHex("#FFBE1A"));
 
     private static readonly Look Invincibility = new(PickupMeshes.Star, new Material("Star", Color.FromHex("#FFC83D")), Color.FromHex("#FFF1A8"));
     private static readonly Look SpeedBoost = new(PickupMeshes.Bolt, new Material("Bolt", Color.FromHex("#29B6F6")), Color.FromHex("#B3ECFF"));
