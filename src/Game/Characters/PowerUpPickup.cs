@@ -27,7 +27,7 @@ public class PowerUpPickup : Component
         {
             return;
         }
-        if (GameManager.self is not { } game || game.GameIsNotActive())
+        if (this.Expect(GameManager.self, nameof(OnTriggerEnter)) is not { } game || game.GameIsNotActive())
         {
             return;
         }
