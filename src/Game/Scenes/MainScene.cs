@@ -7,6 +7,7 @@ using Game.Progression;
 using Game.Scenes.Templates;
 using Game.Scoring;
 using Game.UI;
+using Game.UI.Screens;
 using Platform.Core;
 using Platform.Input;
 using Platform.Mathematics;
@@ -18,10 +19,13 @@ namespace Game.Scenes;
 /// <summary>The main scene (build index 0): the managers, the player, the camera rig, the light and the UI.</summary>
 public static class MainScene
 {
+    /// <summary>Seconds of the 3-2-1-GO, when the player has it on: a beat of half a second for each word.</summary>
+    public const float CountdownSeconds = 2f;
+
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        var game = managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>(g => g.countdownLength = CountdownSeconds);
         managers.AddComponent<GamePause>();
         var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         var settings = managers.AddComponent<GameSettings>();
@@ -34,6 +38,7 @@ public static class MainScene
         currencyManager.Tag = Game.Common.GameTags.Static;
         var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
         StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial, currency);
+        game.useCountdown = CountdownSetting.IsOn(engine.Preferences);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -55,15 +60,15 @@ public static class MainScene
 
         var ui = engine.CreateObject("UI");
         var uiManager = ui.AddComponent<UIManager>();
-        ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
-        ui.AddComponent<PauseCue>();
-        SkinsPanel.Build(ui);
-        CurrencyDisplay.BuildInCorner(ui, currency);
+        var skinsPanel = SkinsPanel.Build(ui);
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
+        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        CurrencyDisplay.BuildOnHud(midGameUI, currency);
+        // After the screens, whose lists it adds its hints to.
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }
 }

@@ -9,13 +9,13 @@ namespace Game.UI;
 
 /// <summary>
 /// The player's coins on screen: a gold coin and the count beside it on a dark pill, which pulses as a gain counts
-/// up. <see cref="BuildInto"/> fills a slot that a screen keeps for it; <see cref="BuildInCorner"/> puts it in the top
-/// right corner on a canvas of its own.
+/// up. <see cref="BuildOnHud"/> fills the slot the HUD keeps for it, <see cref="BuildInto"/> any slot;
+/// <see cref="BuildInCorner"/> puts it in the top right corner on a canvas of its own.
 /// </summary>
 public static class CurrencyDisplay
 {
-    /// <summary>The pill's size in reference pixels, and the canvas margin in the corner.</summary>
-    public static readonly Vector2 Size = new(280f, 110f);
+    /// <summary>The pill's size in reference pixels (the HUD's slot), and the canvas margin in the corner.</summary>
+    public static readonly Vector2 Size = new(240f, 110f);
 
     public const float Margin = 40f;
 
@@ -41,6 +41,8 @@ public static class CurrencyDisplay
             u.pulsed = pulsed;
         });
         currency.ui = ui;
+        // Right from the start, though the display may wait in a hidden screen until the game starts.
+        ui.SetUIText();
         return ui;
     });
 
@@ -62,6 +64,7 @@ public static class CurrencyDisplay
             t.Color = Color.White;
             t.OutlineColor = TextRim;
             t.Alignment = UITextAlignment.Right;
+            t.ShrinkToFit = true;
         });
         text.Rect.AnchorMin = Vector2.Zero;
         text.Rect.AnchorMax = Vector2.One;
@@ -91,6 +94,16 @@ public static class CurrencyDisplay
             i.CornerRadius = diameter / 4f - rim / 2f;
         }).Rect.Stretch(diameter / 4f + rim / 2f);
         return coin;
+    }
+
+    /// <summary>
+    /// Fills the HUD's currency slot under <paramref name="hudHolder"/>; without a HUD there, the display goes in the
+    /// top right corner on its own canvas instead, so the coins are shown whatever the screens.
+    /// </summary>
+    public static CurrencyUI BuildOnHud(SceneObject hudHolder, Currency currency)
+    {
+        var slot = hudHolder.SelfAndDescendants().FirstOrDefault(item => item.Name == Screens.HudScreen.CurrencySlot);
+        return slot is null ? BuildInCorner(hudHolder, currency) : BuildInto(slot, currency);
     }
 
     /// <summary>Builds the display in the top right corner of a canvas of its own under <paramref name="parent"/>.</summary>

@@ -130,6 +130,7 @@ public class SkinCard : Component
         {
             t.FontSize = 38f;
             t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
             t.OutlineColor = new Color(0.08f, 0.08f, 0.16f, 0.9f);
         });
         priceText.Rect.Place(new(0f, 0.5f), new(240f, 48f), new(172f, 0f));
@@ -141,6 +142,7 @@ public class SkinCard : Component
         {
             t.FontSize = fontSize;
             t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
         });
         line.Rect.Place(new(0.5f, 0.5f), new(300f, fontSize * 1.3f), new(85f, y));
         return line;

@@ -124,10 +124,12 @@ public class SkinsPanel : UI_Obj
             t.FontSize = 96f;
             t.Color = Color.FromHex("#FFC83D");
             t.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+            t.ShrinkToFit = true;
         });
-        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 130f), new Vector2(0f, 705f));
+        // Narrow enough to leave the top right corner to the player's coins.
+        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(500f, 130f), new Vector2(0f, 705f));
         var balance = window.CreateChild("Coins");
-        balance.AddComponent<UIRect>(r => r.Place(new Vector2(1f, 0.5f), CurrencyDisplay.Size, new Vector2(-190f, 705f)));
+        balance.AddComponent<UIRect>(r => r.Place(new Vector2(1f, 0.5f), CurrencyDisplay.Size, new Vector2(-30f - CurrencyDisplay.Size.X / 2f, 705f)));
         var (_, coinsText) = CurrencyDisplay.Pill(balance, "Balance");
         var cardsParent = window.CreateChild("Cards");
         cardsParent.AddComponent<UIRect>(r => r.Stretch());
@@ -144,6 +146,7 @@ public class SkinsPanel : UI_Obj
             t.Text = DoneWording;
             t.FontSize = 64f;
             t.OutlineColor = new Color(0f, 0.2f, 0.05f, 0.6f);
+            t.ShrinkToFit = true;
         }).Rect.Stretch();
 
         var panel = holder.AddUIObj<SkinsPanel>(p =>

@@ -50,9 +50,19 @@ public class CoinTests
     [Fact]
     public void The_display_shows_the_stored_count_at_once_then_counts_a_gain_up_and_shows_a_loss_at_once()
     {
-        var world = new PickupWorld(TwoCoins, engine => engine.Preferences.SetInt("player currency", 42));
+        var world = new PickupWorld(TwoCoins, engine =>
+        {
+            engine.Preferences.SetInt("player currency", 42);
+            // The first level's tutorial keeps the HUD away while it runs.
+            engine.Preferences.SetInt("tutorial completed", 1);
+        });
         var display = world.Display;
         Assert.Equal("42", display.uiText!.Text);
+        // The display is on the HUD, which comes with the game.
+        world.World.Game.StartGame();
+        world.World.Frames(2);
+        Assert.True(display.SceneObject.ActiveInHierarchy);
+        Assert.Equal("42", display.uiText.Text);
 
         world.Currency.IncreasePlayerCurrencyBy(10);
         Assert.Equal("42", display.uiText.Text);
@@ -81,7 +91,7 @@ public class CoinTests
         world.Seconds(3.5f);
 
         Assert.Equal(5, world.Pref("player currency"));
-        Assert.Equal("5", CurrencyUI.self!.uiText!.Text);
+        Assert.Equal("5", Currency.self!.ui!.uiText!.Text);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ internal sealed class PickupWorld
 
     public Currency Currency => Currency.self!;
 
-    public CurrencyUI Display => CurrencyUI.self!;
+    public CurrencyUI Display => Currency.self!.ui!;
 
     public List<Coin> Coins => Engine.FindComponents<Coin>(includeInactive: true);
 

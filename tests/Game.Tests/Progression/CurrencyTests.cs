@@ -65,7 +65,7 @@ public class CurrencyTests
         world.Frames(1);
 
         Assert.Equal(expected, Currency.self!.GetPlayerCurrency());
-        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), CurrencyUI.self!.uiText!.Text);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Currency.self!.ui!.uiText!.Text);
         Assert.Equal(stored < 0, world.Engine.Log.Lines.Contains($"preferences: \"player currency\" is {stored}, expected 0 or more; using 0 instead"));
     }
 
