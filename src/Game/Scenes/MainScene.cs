@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Analytics;
 using Game.CameraRig;
+using Game.Feedback;
 using Game.Flow;
 using Game.Players;
 using Game.Progression;
@@ -29,6 +30,9 @@ public static class MainScene
         managers.AddComponent<GamePause>();
         var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         var settings = managers.AddComponent<GameSettings>();
+        managers.AddComponent<SoundSettings>();
+        managers.AddComponent<GameFeedback>();
+        managers.AddComponent<LevelTitle>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
@@ -43,7 +47,10 @@ public static class MainScene
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
-        engine.CreateObject("Controls").AddComponent<Controls>();
+        var controls = engine.CreateObject("Controls");
+        controls.AddComponent<Controls>();
+        // Ahead of every screen in the frame, so it sees a press before a screen can use it up.
+        controls.AddComponent<VirtualFinger>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
         engine.CreateObject("Spiral Pool").AddComponent<SpiralPooler>(p => p.pooled_object = SpiralTemplate.Create());
         var player = PlayerTemplate.Build(engine, joystick);
@@ -64,6 +71,7 @@ public static class MainScene
         engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
         var skinsPanel = SkinsPanel.Build(ui);
+        ui.AddComponent<SoundCue>();
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
         GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());

@@ -66,6 +66,7 @@ public sealed class UIButton : Component
         {
             return;
         }
+        Engine.GetService<UIEvents>()?.RaiseButtonClicked(this);
         Clicked?.Invoke();
         for (var i = 0; i < listeners.Count; i++)
         {

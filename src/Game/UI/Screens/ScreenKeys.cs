@@ -6,7 +6,7 @@ namespace Game.UI.Screens;
 /// <summary>
 /// The keyboard on every screen, and which screen's buttons react. Each frame it finds the screen on top (the highest
 /// <see cref="UIScreen.layer"/> among those up), lets only that screen's buttons take touches and the pointer, presses
-/// its main button on Space or Enter, and runs its Esc action on Esc. Keys it acts on are used up, so the pause, which
+/// its main button on Space or Enter (or the pad's South or Start button), and runs its Esc action on Esc. Keys it acts on are used up, so the pause, which
 /// reads Esc after the frame, does not act on the same press; on a screen without an Esc action the pause gets it.
 /// </summary>
 public sealed class ScreenKeys : Component
@@ -59,11 +59,17 @@ public sealed class ScreenKeys : Component
             return;
         }
         var keyboard = Engine.Keyboard;
-        if (keyboard.WasPressed(Key.Space) || keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.KeypadEnter))
+        var gamepad = Engine.Gamepad;
+        // Only a screen with a main button or action takes these: in play Space and the pad's South button run.
+        if ((top.mainButton is not null || top.mainAction is not null)
+            && (keyboard.WasPressed(Key.Space) || keyboard.WasPressed(Key.Enter) || keyboard.WasPressed(Key.KeypadEnter)
+                || gamepad.WasPressed(GamepadButton.South) || gamepad.WasPressed(GamepadButton.Start)))
         {
             keyboard.ConsumePress(Key.Space);
             keyboard.ConsumePress(Key.Enter);
             keyboard.ConsumePress(Key.KeypadEnter);
+            gamepad.ConsumePress(GamepadButton.South);
+            gamepad.ConsumePress(GamepadButton.Start);
             top.PressMain();
         }
         if (top.onEscape is { } escape && keyboard.ConsumePress(Key.Escape))
