@@ -35,5 +35,6 @@ public class PowerUpPickup : Component
         powerUp.OnCharacterCollision(character);
         visual?.SetActive(false);
         sparkle?.Burst(where, sparkleColor, sparkle.sparks * 2);
+        this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnPowerUpPickedUp))?.OnPowerUpPickedUp();
     }
 }

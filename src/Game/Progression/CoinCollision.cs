@@ -29,6 +29,7 @@ public class CoinCollision : Component
         coin?.SceneObject.SetActive(false);
         this.Expect(Currency.self, nameof(Currency.IncreasePlayerCurrencyBy))?.IncreasePlayerCurrencyBy(1);
         sparkle?.Burst(Transform.Position, SparkleColor);
+        this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnCoinCollected))?.OnCoinCollected();
     }
 
     public void EnableCollision() => col?.Enabled = true;

@@ -94,6 +94,25 @@ public class CoinTests
         Assert.Equal("5", Currency.self!.ui!.uiText!.Text);
     }
 
+    [Fact]
+    public void Coins_collected_in_a_quick_run_ring_a_step_higher_each_and_a_lone_one_rings_at_its_own_pitch()
+    {
+        var world = new PickupWorld(""" "coins": [ { "x": 0, "z": 10, "toX": 0, "toZ": 14, "count": 3 }, { "x": 0, "z": 40 } ] """);
+
+        foreach (var z in new[] { 10f, 12f, 14f })
+        {
+            world.PlacePlayerAt(0f, z);
+        }
+        world.World.Seconds(1f);
+        world.PlacePlayerAt(0f, 40f);
+
+        var rings = Platform.Services.Sounds.Of(world.Engine).Recent.Where(e => e.Name == Game.Feedback.SoundBook.Coin).Select(e => e.Pitch).ToList();
+        Assert.Equal(4, rings.Count);
+        Assert.True(rings[0] < rings[1] && rings[1] < rings[2], string.Join(", ", rings));
+        Assert.Equal(1f, rings[3]);
+        Assert.Equal(4, world.Currency.GetPlayerCurrency());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -31,6 +31,7 @@ public class PowerUpPickupTests
         Assert.Equal(!picked, pickup.visual!.ActiveSelf);
         Assert.Equal(!picked, powerUp.GetCollision()!.cols.Single().Enabled);
         Assert.Equal(picked ? 1 : 0, world.Sparkle.bursts);
+        Assert.Equal(picked ? 1 : 0, Platform.Services.Sounds.Of(world.Engine).CountOf(Game.Feedback.SoundBook.PowerUp));
         Assert.Equal(3f, powerUp.powerUpDuration);
     }
 
