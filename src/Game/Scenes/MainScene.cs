@@ -38,7 +38,10 @@ public static class MainScene
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
-        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
+        var currencyManager = engine.CreateObject(Currency.ManagerName);
+        currencyManager.Tag = Game.Common.GameTags.Static;
+        var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial, currency);
         game.useCountdown = CountdownSetting.IsOn(engine.Preferences);
         // Before the characters, which join the board on their first frame.
         var scoreboard = managers.AddComponent<Scoreboard>(b => b.crown = CrownBuilder.Build(engine));
@@ -75,6 +78,7 @@ public static class MainScene
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
         GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        CurrencyDisplay.BuildOnHud(midGameUI, currency);
         // After the screens, which set the lists the cue joins.
         if (midGameUI.Transform.Find(HudScreen.Name) is { } hud)
         {

@@ -43,6 +43,6 @@ public class KeyboardPlayTests
         Assert.Equal(0, world.Engine.ExceptionCount);
 
         var firsts = Sounds.Of(world.Engine).Recent.Select(e => e.Name).Distinct().ToList();
-        Assert.Equal([SoundBook.Roll, SoundBook.Shot, SoundBook.Bowled, SoundBook.FinishOpen, SoundBook.Win], firsts);
+        Assert.Equal([SoundBook.Roll, SoundBook.Coin, SoundBook.Shot, SoundBook.Bowled, SoundBook.FinishOpen, SoundBook.Win], firsts);
     }
 }
