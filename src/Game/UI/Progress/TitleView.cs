@@ -1,0 +1,86 @@
+using System.Numerics;
+using Game.UI;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.UI;
+using static Game.UI.Progress.ProgressParts;
+
+namespace Game.UI.Progress;
+
+/// <summary>
+/// The title block: a shield badge in the rank's colour with the title's level number, the rank's name beside it,
+/// and under the name three stars that fill with wins and the emblem of the next rank, which fills after the third.
+/// 960×260 reference pixels, so it fits the narrowest screen.
+/// </summary>
+public static class TitleView
+{
+    public static readonly Vector2 Size = new(960f, 260f);
+
+    public static readonly Color NameColor = new(1f, 0.88f, 0.3f);
+    public static readonly Color StarColor = new(1f, 0.82f, 0.15f);
+
+    /// <summary>
+    /// Builds the block under <paramref name="parent"/>, centred on <paramref name="position"/> from
+    /// <paramref name="anchor"/>. With <paramref name="runsWinStep"/>, the block is the win screen's: once the game
+    /// is over and the block appears, it says the level is cleared and fills the next case.
+    /// </summary>
+    public static Title Build(SceneObject parent, Vector2 anchor, Vector2 position, bool runsWinStep = false) => parent.Engine.Construct(() =>
+    {
+        var root = Box(parent, runsWinStep ? "Title (win)" : "Title", anchor, Size, position);
+
+        var badgeBox = Box(root, "Badge", new Vector2(0f, 0.5f), new Vector2(200f, 224f), new Vector2(100f, 0f));
+        Picture(badgeBox, "Badge Rim", ProgressPictures.ShieldRim, Rim);
+        var badge = Picture(badgeBox, "Badge Face", ProgressPictures.Shield, Color.White, 8f);
+        var number = Label(badgeBox, "Level Number", "1", 96f, Color.White);
+        number.Rect.AnchoredPosition = new Vector2(0f, 6f);
+
+        var nameBox = Box(root, "Name", new Vector2(0f, 1f), new Vector2(720f, 110f), new Vector2(590f, -62f));
+        var name = Label(nameBox, "Rank Name", TitleRanks.For(1).Name, 66f, NameColor, UITextAlignment.Left);
+
+        var cases = new List<UICase>();
+        for (var i = 0; i < Title.LastCaseIndex + 1; i++)
+        {
+            var star = Box(root, $"Case {i + 1}", new Vector2(0f, 0f), new Vector2(104f, 104f), new Vector2(290f + i * 124f, 78f));
+            cases.Add(StarCase(star));
+        }
+
+        var iconBox = Box(root, "Icon Case", new Vector2(0f, 0f), new Vector2(128f, 128f), new Vector2(290f + 3 * 124f + 40f, 82f));
+        var iconRim = Picture(iconBox, "Icon Rim", null, Rim);
+        var iconSlot = Picture(iconBox, "Icon Slot", null, Slot, 6f);
+        var iconFill = Picture(iconBox, "Icon Fill", null, Color.White, 6f);
+        iconFill.FillMethod = ImageFillMethod.Vertical;
+        iconFill.FillAmount = 0f;
+        var iconCase = iconBox.AddComponent<UICase>(c => c.fill = iconFill);
+
+        var title = root.AddComponent<Title>(t =>
+        {
+            t.titleTexts.Add(name);
+            t.levelTexts.Add(number);
+            t.cases.AddRange(cases);
+            t.iconCase = iconCase;
+        });
+        root.AddComponent<TitleRankDisplay>(d =>
+        {
+            d.title = title;
+            d.badge = badge;
+            d.iconSlot = iconSlot;
+            d.iconRim = iconRim;
+        });
+        if (runsWinStep)
+        {
+            root.AddComponent<TitleWinStep>(s => s.title = title);
+        }
+        return title;
+    });
+
+    /// <summary>A star case: a dark rim, an empty slot and a gold star that fills from the bottom.</summary>
+    private static UICase StarCase(SceneObject box)
+    {
+        Picture(box, "Star Rim", ProgressPictures.StarRim, Rim);
+        Picture(box, "Star Slot", ProgressPictures.Star, Slot, 5f);
+        var fill = Picture(box, "Star Fill", ProgressPictures.Star, StarColor, 5f);
+        fill.FillMethod = ImageFillMethod.Vertical;
+        fill.FillAmount = 0f;
+        return box.AddComponent<UICase>(c => c.fill = fill);
+    }
+}
