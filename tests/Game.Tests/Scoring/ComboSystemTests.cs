@@ -11,7 +11,8 @@ public class ComboSystemTests
     private const float FurtherStep = 0.05f;
     private const float HideDelay = 1.25f;
 
-    private static void AssertNear(float expected, float actual) => Assert.InRange(actual, expected - Frame * 1.01f, expected + Frame * 1.01f);
+    // A delayed call runs on the first frame at or after it is due; two of them in a row may each lose a frame.
+    private static void AssertNear(float expected, float actual) => Assert.InRange(actual, expected - Frame * 2.01f, expected + Frame * 2.01f);
 
     [Fact]
     public void Three_removals_in_one_frame_pop_the_text_then_count_to_three_and_hide_once_a_while_after()
@@ -27,8 +28,8 @@ public class ComboSystemTests
         var times = world.Text.Shown.Select(s => s.Time - start).ToArray();
         // The second and third removal came while the text was up, so the count runs at the slower step.
         AssertNear(0f, times[0]);
-        Assert.True(times[0] < times[1] && times[1] < times[2]);
-        AssertNear(2f * FurtherStep, times[2] - times[0]);
+        AssertNear(FurtherStep, times[1] - times[0]);
+        AssertNear(FurtherStep, times[2] - times[1]);
         // One step more finds the count caught up and schedules the hide.
         AssertNear(times[2] + FurtherStep + HideDelay, hidden - start);
 
@@ -58,13 +59,13 @@ public class ComboSystemTests
     {
         var world = new ComboWorld();
         world.Remove();
-        world.Ui.Runner.RunUntil(() => world.Text.Shown.Count == 1, 1f);
+        world.Until(() => world.Text.Shown.Count == 1);
         var caughtUp = world.Now;
 
         world.Seconds(1f);
         var second = world.Remove();
         Assert.Equal(1, world.Text.Pulses);
-        world.Ui.Runner.RunUntil(() => world.Text.Shown.Count == 2, 1f);
+        world.Until(() => world.Text.Shown.Count == 2);
         Assert.Equal("x 2\n Combo ", world.Text.Shown[1].Words);
         AssertNear(second, world.Text.Shown[1].Time);
 
@@ -75,18 +76,21 @@ public class ComboSystemTests
     }
 
     [Fact]
-    public void A_removal_after_the_hide_starts_a_new_combo_from_one_and_the_best_keeps_the_larger()
+    public void A_removal_a_little_after_the_hide_starts_a_new_combo_from_one_and_the_best_keeps_the_larger()
     {
         var world = new ComboWorld();
         world.Remove(2);
-        world.Ui.Runner.RunUntil(() => world.Text.Shown.Count == 2, 1f);
+        world.UntilHidden();
+        world.Remove();
+        world.Until(() => world.Text.Shown.Count == 3);
+        world.Text.Journal.Clear();
 
         world.Seconds(1.3f);
-        Assert.Equal(1, world.Text.Hides);
+        Assert.Equal(["hide"], world.Text.Journal);
         world.Remove();
-        world.Ui.Frames(1);
+        world.Frames(1);
 
-        Assert.Equal(["show", "pulse", "x 1\n Combo ", "x 2\n Combo ", "hide", "show", "x 1\n Combo "], world.Text.Journal);
+        Assert.Equal(["hide", "show", "x 1\n Combo "], world.Text.Journal);
         Assert.Equal((1, 1, 2), (world.Combo.comboCount, world.Combo.targetCount, world.Combo.GetBestCombo()));
         Assert.True(world.Text.SceneObject.ActiveSelf);
     }
@@ -118,7 +122,7 @@ public class ComboSystemTests
     {
         var world = new ComboWorld();
         world.Remove(4);
-        world.Ui.Frames(1);
+        world.Frames(1);
 
         if (call == nameof(ComboSystem.RunTimer))
         {

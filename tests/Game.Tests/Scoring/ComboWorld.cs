@@ -2,13 +2,13 @@ using Game.Flow;
 using Game.Scoring;
 using Game.Tests.UI;
 using Game.UI;
-using Platform.Running;
 
 namespace Game.Tests.Scoring;
 
 /// <summary>
 /// A combo system alone with the settings object, its combo text a stand-in that writes down, with the game time,
-/// every show, hide, pulse and text it is given.
+/// every show, hide, pulse and text it is given. Frames of 2 ms, so the count's steps (a frame and a half at 60 Hz)
+/// show apart.
 /// </summary>
 internal sealed class ComboWorld
 {
@@ -42,17 +42,34 @@ internal sealed class ComboWorld
         return Now;
     }
 
-    public void Seconds(float seconds) => Ui.Seconds(seconds);
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Ui.Engine.Frame(Frame);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool Until(Func<bool> condition, float maxSeconds = 5f)
+    {
+        for (var i = 0; i < maxSeconds / Frame && !condition(); i++)
+        {
+            Ui.Engine.Frame(Frame);
+        }
+        return condition();
+    }
 
     /// <summary>Runs frames until the text has been hidden once more than now, and answers when that was.</summary>
     public float UntilHidden(float maxSeconds = 5f)
     {
         var before = Text.Hides;
-        Ui.Runner.RunUntil(() => Text.Hides > before, maxSeconds);
-        return Text.Hides > before ? Now : float.PositiveInfinity;
+        return Until(() => Text.Hides > before, maxSeconds) ? Now : float.PositiveInfinity;
     }
 
-    public const float Frame = HeadlessRunner.FrameSeconds;
+    public const float Frame = 0.002f;
 }
 
 internal sealed class RecordingText : UI_Obj
