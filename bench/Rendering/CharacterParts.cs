@@ -1,4 +1,7 @@
 using System.Numerics;
+using Game.Characters;
+using Game.Scenes.Templates;
+using Game.Scoring.Flags;
 using Platform.Core;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -8,7 +11,8 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// A low-poly humanoid made of a few meshes that every character shares (a box body, a ball head, box limbs:
-/// about 200 vertices in all), so the window draws each part of the whole crowd with one instanced call.
+/// about 200 vertices in all), so the window draws each part of the whole crowd with one instanced call. Each wears the
+/// game's name tag: a label and a flag.
 /// </summary>
 internal sealed class CharacterParts
 {
@@ -30,12 +34,22 @@ internal sealed class CharacterParts
         Part(root, "ArmRight", box, shirt, new Vector3(0.42f, 1.05f, 0f), new Vector3(0.18f, 0.65f, 0.2f));
         Part(root, "LegLeft", box, trousers, new Vector3(-0.16f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.25f));
         Part(root, "LegRight", box, trousers, new Vector3(0.16f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.25f));
+        // The game's tag: turned to the camera, the name centred, a flag from the one flag sheet left of it.
         var tag = root.CreateChild("NameTag", new Vector3(0f, 2.25f, 0f));
-        tag.AddComponent<TextLabel>(label =>
+        tag.Transform.LocalScale = new Vector3(0.32f / NameTagBuilder.FontSize);
+        tag.AddComponent<Billboard>();
+        tag.CreateChild("Name").AddComponent<TextLabel>(label =>
         {
             label.Text = name;
-            label.FontSize = 0.32f;
+            label.FontSize = NameTagBuilder.FontSize;
             label.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
+        });
+        var flags = FlagSheet.Shared.Sprites;
+        tag.CreateChild("Flag", CharacterSkin.FlagPosition(name.Length)).AddComponent<SpriteRenderer>(flag =>
+        {
+            flag.Sprite = flags[(name.Aggregate(17, (hash, c) => hash * 31 + c) & int.MaxValue) % flags.Count];
+            flag.Size = NameTagBuilder.FlagSize;
+            flag.FaceCamera = true;
         });
         return root;
     }

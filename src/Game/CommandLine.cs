@@ -21,6 +21,7 @@ internal sealed record CommandLine
                                 (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
           --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
+          --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
         Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
@@ -52,6 +53,8 @@ internal sealed record CommandLine
     public string? Keys { get; init; }
 
     public bool Showcase { get; init; }
+
+    public bool Stats { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -85,6 +88,7 @@ internal sealed record CommandLine
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
                     "--keys" => options with { Keys = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
+                    "--stats" => options with { Stats = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
             }

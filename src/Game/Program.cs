@@ -16,6 +16,12 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.Stats)
+{
+    Console.OutputEncoding = System.Text.Encoding.UTF8;
+    Console.Write(Game.Analytics.StatsReport.Build(options.DataDirectory ?? DataFolder.Default()));
+    return 0;
+}
 
 TouchScript? touches = null;
 if (options.Touches is not null)

@@ -40,10 +40,11 @@ public class AI : Character
         Run();
     }
 
-    /// <summary>Dies once, but switches the colliders off and leaves the level on every call (both are harmless again).</summary>
+    /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
         base.Die(deathType);
+        skin?.Hide();
         GetAICollision()?.OnDeath();
         ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(this);
     }

@@ -78,4 +78,8 @@ public sealed record CrowdData
 
 public sealed record SceneryData(string Kind, float X, float Z, float Rotation, float Scale, bool Destructible);
 
-public sealed record TutorialVolumeData(int Step, BoxData Volume);
+/// <summary>
+/// A step volume of a tutorial: of the first level's tutorial (steps 1 to 5), or with <see cref="Mini"/> of the mini
+/// tutorial tied to this level (steps 1 to 3; step 3 ends it).
+/// </summary>
+public sealed record TutorialVolumeData(int Step, BoxData Volume, bool Mini = false);

@@ -162,10 +162,19 @@ public static class LevelFileReader
                 f.Boolean(e, path, "destructible", false))
             : new SceneryData("", 0, 0, 0, 1, false);
 
-    private static TutorialVolumeData ReadTutorial(JsonFields f, string path, JsonElement e) =>
-        ExpectObject(f, path, e)
-            ? new TutorialVolumeData(f.Integer(e, path, "step", null, min: 0), ReadBox(f, path, e, 1f))
-            : new TutorialVolumeData(0, default);
+    private static TutorialVolumeData ReadTutorial(JsonFields f, string path, JsonElement e)
+    {
+        if (!ExpectObject(f, path, e))
+        {
+            return new TutorialVolumeData(0, default);
+        }
+        var mini = f.Boolean(e, path, "mini", false);
+        var lastStep = mini ? Progression.MiniTutorialBase.LastStep : TutorialStepCount;
+        return new TutorialVolumeData(f.Integer(e, path, "step", null, min: 1, max: lastStep), ReadBox(f, path, e, 1f), mini);
+    }
+
+    /// <summary>The first level's tutorial has steps 1 to 5; step 1 is shown when the game starts.</summary>
+    private const int TutorialStepCount = 5;
 
     private static bool ExpectObject(JsonFields f, string path, JsonElement e)
     {

@@ -84,6 +84,7 @@ public static class LevelSceneBuilder
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
         CrowdBuilder.Build(root, data, layout);
+        TutorialVolumeBuilder.Build(root, data);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");

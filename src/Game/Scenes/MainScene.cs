@@ -26,9 +26,13 @@ public static class MainScene
         managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
         managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
-        managers.AddComponent<GASuite>();
+        AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
-        managers.AddComponent<Tutorial>();
+        var tutorial = managers.AddComponent<Tutorial>();
+        managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Before the player, whose skin is taken from the manager on creation.
+        var skins = engine.CreateObject("Skins");
+        skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
 
         engine.CreateObject("Controls").AddComponent<Controls>();
         var joystick = engine.CreateObject("Joystick").AddComponent<Joystick>();
@@ -46,10 +50,14 @@ public static class MainScene
         });
 
         var ui = engine.CreateObject("UI");
-        ui.AddComponent<UIManager>();
+        var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
+        SkinsPanel.Build(ui);
+        // The in-game UI goes under this holder: the tutorial puts it away while it runs.
+        var midGameUI = ui.CreateChild("Mid Game UI");
+        TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }
 }

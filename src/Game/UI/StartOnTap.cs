@@ -20,6 +20,11 @@ public class StartOnTap : Component
             Enabled = false;
             return;
         }
+        // Taps on the open skins panel pick skins; they do not start the game.
+        if (SkinsPanel.self is { IsOpen: true })
+        {
+            return;
+        }
         if (Engine.Input.TouchCount > 0 && Engine.Input.GetTouch(0).Phase == TouchPhase.Began)
         {
             game.StartGame();

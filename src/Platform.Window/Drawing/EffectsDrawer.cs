@@ -8,11 +8,15 @@ namespace Platform.Window.Drawing;
 
 /// <summary>
 /// Draws what is made of flat quads in the world: round shadows, trails, sprites, particles and text labels, all into
-/// rlgl's batch with depth test on and depth writes off, so they blend over the meshes drawn before them. Shadows and
+/// rlgl's batch with depth test on and depth writes off, so they blend over the meshes drawn before them; sprites and
+/// labels farthest first, so they overlap one another the right way round. Shadows and
 /// untextured particles are soft spots drawn by <see cref="DiscShader"/>; the rest use rlgl's own shader.
 /// </summary>
 internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, LabelAtlas labels, DiscShader disc, Platform.Core.Engine engine)
 {
+    private readonly FarToNear<SpriteRenderer> spriteOrder = new();
+    private readonly FarToNear<TextLabel> labelOrder = new();
+
     public void DrawShadows(RenderWorld world, in CameraView view)
     {
         var shadows = world.Shadows.Items;
@@ -78,8 +82,10 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         }
     }
 
+    /// <summary>Draws the sprites farthest first, so a nearer one shows over those behind it.</summary>
     public void DrawSprites(RenderWorld world, in CameraView view)
     {
+        spriteOrder.Clear();
         foreach (var sprite in world.Sprites.Items)
         {
             if (!view.Sees(sprite.SceneObject.Layer) || sprite.Color.A <= 0f)
@@ -88,13 +94,24 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             }
             var transform = sprite.Transform;
             var scale = transform.LossyScale;
-            var halfWidth = sprite.Size.X * 0.5f * scale.X;
-            var halfHeight = sprite.Size.Y * 0.5f * scale.Y;
             var center = transform.Position;
-            if (!view.Frustum.Intersects(center, MathF.Max(MathF.Abs(halfWidth), MathF.Abs(halfHeight)) * 1.5f))
+            var reach = MathF.Max(MathF.Abs(sprite.Size.X * scale.X), MathF.Abs(sprite.Size.Y * scale.Y)) * 0.75f;
+            var depth = Vector3.Dot(center - view.Position, view.Forward);
+            if (sprite.FadeWithDistance?.Factor(depth) is <= 0f)
             {
                 continue;
             }
+            if (view.Frustum.Intersects(center, reach))
+            {
+                spriteOrder.Add(sprite, depth);
+            }
+        }
+        foreach (var sprite in spriteOrder.Sorted())
+        {
+            var transform = sprite.Transform;
+            var scale = transform.LossyScale;
+            var halfWidth = sprite.Size.X * 0.5f * scale.X;
+            var halfHeight = sprite.Size.Y * 0.5f * scale.Y;
             var right = sprite.FaceCamera ? view.Right : transform.Right;
             var up = sprite.FaceCamera ? view.Up : transform.Up;
             var picture = sprite.Sprite;
@@ -108,10 +125,17 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             {
                 (uvMin.Y, uvMax.Y) = (uvMax.Y, uvMin.Y);
             }
+            // Sprites of one texture in a row share one draw call: rlgl only starts a new one when the texture changes.
+            var color = sprite.Color;
+            if (sprite.FadeWithDistance is { } fade)
+            {
+                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(transform.Position - view.Position, view.Forward)));
+            }
             QuadWriter.Begin(texture);
-            QuadWriter.Quad(center, right * halfWidth, up * halfHeight, sprite.Color, uvMin, uvMax);
+            QuadWriter.Quad(transform.Position, right * halfWidth, up * halfHeight, color, uvMin, uvMax);
             QuadWriter.End();
         }
+        spriteOrder.Clear();
     }
 
     /// <summary>Draws the particle systems: first the untextured ones, as spots, then those with a picture of their own.</summary>
@@ -189,26 +213,40 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         }
     }
 
-    /// <summary>Draws the labels that may be hidden by scenery, or (<paramref name="onTop"/>) those drawn over everything.</summary>
+    /// <summary>
+    /// Draws the labels that may be hidden by scenery, or (<paramref name="onTop"/>) those drawn over everything;
+    /// farthest first, so where labels overlap the nearer one is read.
+    /// </summary>
     public void DrawLabels(RenderWorld world, in CameraView view, bool onTop)
     {
-        var atlasSize = (float)LabelAtlas.Size;
-        var page = 0;
-        QuadWriter.Begin(labels.Page(0));
+        labelOrder.Clear();
         foreach (var label in world.TextLabels.Items)
         {
             if (label.DrawOnTop != onTop || label.Text.Length == 0 || label.Color.A <= 0f || !view.Sees(label.SceneObject.Layer))
             {
                 continue;
             }
+            var center = label.Transform.Position;
+            var height = label.FontSize * label.Transform.LossyScale.Y;
+            var depth = Vector3.Dot(center - view.Position, view.Forward);
+            if (label.FadeWithDistance?.Factor(depth) is <= 0f)
+            {
+                continue;
+            }
+            if (height > 0f && view.Frustum.Intersects(center, height * 8f))
+            {
+                labelOrder.Add(label, depth);
+            }
+        }
+        var atlasSize = (float)LabelAtlas.Size;
+        var page = 0;
+        QuadWriter.Begin(labels.Page(0));
+        foreach (var label in labelOrder.Sorted())
+        {
             var transform = label.Transform;
             var center = transform.Position;
             var scale = transform.LossyScale;
             var height = label.FontSize * scale.Y;
-            if (height <= 0f || !view.Frustum.Intersects(center, height * 8f))
-            {
-                continue;
-            }
             var entry = labels.Get(label.Text, fonts.Get(label.FontName));
             if (entry.Page != page)
             {
@@ -229,14 +267,20 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
                 _ => 0f,
             };
             var middle = center + right * shift;
+            var color = label.Color;
+            if (label.FadeWithDistance is { } fade)
+            {
+                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(center - view.Position, view.Forward)));
+            }
             if (label.OutlineColor.A > 0f)
             {
-                QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.OutlineColor.WithAlpha(label.OutlineColor.A * label.Color.A),
+                QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A),
                     new Vector2(entry.Rim.X / atlasSize, entry.Rim.Y / atlasSize), new Vector2((entry.Rim.X + entry.Rim.Width) / atlasSize, (entry.Rim.Y + entry.Rim.Height) / atlasSize));
             }
-            QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.Color,
+            QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), color,
                 new Vector2(entry.Fill.X / atlasSize, entry.Fill.Y / atlasSize), new Vector2((entry.Fill.X + entry.Fill.Width) / atlasSize, (entry.Fill.Y + entry.Fill.Height) / atlasSize));
         }
         QuadWriter.End();
+        labelOrder.Clear();
     }
 }

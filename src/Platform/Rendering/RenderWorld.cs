@@ -56,6 +56,9 @@ public sealed partial class RenderWorld
     /// <summary>Enabled trails, whose points are laid once a frame.</summary>
     public DrawList<TrailRenderer> Trails { get; } = new();
 
+    /// <summary>Enabled billboards, turned to the main camera once a frame.</summary>
+    public DrawList<Billboard> Billboards { get; } = new();
+
     /// <summary>Enabled screen-space canvases, drawn over the cameras' pictures.</summary>
     public DrawList<UI.Canvas> Canvases { get; } = new();
 
@@ -92,7 +95,7 @@ public sealed partial class RenderWorld
     /// <summary>The first enabled light, or null.</summary>
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
-    /// <summary>Moves the particles and lays the trails' points, once a frame after the game's own callbacks.</summary>
+    /// <summary>Moves the particles, lays the trails' points and turns the billboards, once a frame after the game's own callbacks.</summary>
     private void Simulate(float deltaSeconds)
     {
         var particleSystems = ParticleSystems.Items;
@@ -105,6 +108,21 @@ public sealed partial class RenderWorld
         for (var i = 0; i < trails.Length; i++)
         {
             trails[i].Record(now);
+        }
+        TurnBillboards();
+    }
+
+    private void TurnBillboards()
+    {
+        var billboards = Billboards.Items;
+        if (billboards.Length == 0 || MainCamera is not { } camera)
+        {
+            return;
+        }
+        var rotation = camera.Transform.Rotation;
+        for (var i = 0; i < billboards.Length; i++)
+        {
+            billboards[i].Transform.Rotation = rotation;
         }
     }
 }

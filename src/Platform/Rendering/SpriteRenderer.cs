@@ -33,6 +33,9 @@ public sealed class SpriteRenderer : Component, IDrawListItem
     /// </summary>
     public bool FaceCamera { get; set; }
 
+    /// <summary>Fades the picture out with its depth from the camera; null (the default) never fades.</summary>
+    public DistanceFade? FadeWithDistance { get; set; }
+
     /// <summary>Higher draws later (on top of lower ones at the same place).</summary>
     public int SortingOrder { get; set; }
 

@@ -39,6 +39,9 @@ public sealed class TextLabel : Component, IDrawListItem
     /// <summary>The font file under the content folder, or null for the game's default font.</summary>
     public string? FontName { get; set; }
 
+    /// <summary>Fades the label out with its depth from the camera; null (the default) never fades.</summary>
+    public DistanceFade? FadeWithDistance { get; set; }
+
     /// <summary>Never hidden behind scenery when true (drawn after the scene without depth test).</summary>
     public bool DrawOnTop { get; set; }
 

@@ -167,6 +167,11 @@ public class LevelTests
         Assert.True(surface.IsBuilt);
         var start = world.Engine.FindByName("Player Start")!.Transform.Position;
         Assert.True(Platform.Navigation.NavigationWorld.Of(world.Engine).SamplePosition(start, out _));
-        Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(world.Engine.Log.Lines).Split(' ').Take(2)));
+        // Names rejected while the opponents' names are built are logged too, by design, and so is the start of the
+        // mini tutorial tied to a level.
+        var lines = world.Engine.Log.Lines.Where(line =>
+            !line.StartsWith(Game.Scoring.NameGenerator.BannedNameMessage, StringComparison.Ordinal)
+            && !line.StartsWith("mini tutorial for level ", StringComparison.Ordinal));
+        Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(lines).Split(' ').Take(2)));
     }
 }

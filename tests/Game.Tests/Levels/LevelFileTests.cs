@@ -48,6 +48,9 @@ public class LevelFileTests
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30, "material": "gold" } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: floor[0].material: expected one of \"base\", \"snow\", \"snowx2\", \"topexposed\", got \"gold\"")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "water": 3 }""", "bad.json: water: expected false (no water) or an object")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "scenery": [ { "kind": "castle", "x": 0, "z": 0 } ] }""", "bad.json: scenery[0].kind: expected one of \"tree\"")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "tutorial": [ { "step": 0, "x": 0, "z": 5, "width": 10, "length": 2 } ] }""", "bad.json: tutorial[0].step: expected a whole number from 1 to 5, got 0")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "tutorial": [ { "step": 4, "mini": true, "x": 0, "z": 5, "width": 10, "length": 2 } ] }""", "bad.json: tutorial[0].step: expected a whole number from 1 to 3, got 4")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "tutorial": [ { "step": 2, "x": 0, "z": 5, "length": 2 } ] }""", "bad.json: tutorial[0].width: expected a number, but the field is missing")]
     public void A_broken_file_names_the_file_the_field_and_what_was_expected(string text, string expectedStart)
     {
         var read = LevelFileReader.Read("bad.json", text);

@@ -52,8 +52,8 @@ public sealed class CharacterModel : Component
         model.Bone(torso, RightArm, new Vector3(0.33f, 0.56f, 0f), CharacterMeshes.Arm, materials.Shirt);
         var leftLeg = model.Bone(hips, LeftLeg, new Vector3(-0.13f, 0f, 0f), CharacterMeshes.Leg, materials.Trousers);
         var rightLeg = model.Bone(hips, RightLeg, new Vector3(0.13f, 0f, 0f), CharacterMeshes.Leg, materials.Trousers);
-        model.Bone(leftLeg, LeftShin, new Vector3(0f, -0.4f, 0f), CharacterMeshes.Shin, materials.Trousers);
-        model.Bone(rightLeg, RightShin, new Vector3(0f, -0.4f, 0f), CharacterMeshes.Shin, materials.Trousers);
+        model.Bone(leftLeg, LeftShin, new Vector3(0f, -0.4f, 0f), CharacterMeshes.Shin, materials.Accent);
+        model.Bone(rightLeg, RightShin, new Vector3(0f, -0.4f, 0f), CharacterMeshes.Shin, materials.Accent);
         // Added last, so it binds the finished rig; the bones' poses above are its rest pose.
         model.Animator = root.AddComponent<AnimationController>(c => c.Definition = CharacterAnimator.Definition);
         return model;
@@ -73,6 +73,7 @@ public sealed class CharacterModel : Component
                 Head => materials.Skin,
                 Hair => materials.Hair,
                 Torso or LeftArm or RightArm => materials.Shirt,
+                LeftShin or RightShin => materials.Accent,
                 _ => materials.Trousers,
             };
         }

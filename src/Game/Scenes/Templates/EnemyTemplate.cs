@@ -96,7 +96,8 @@ public static class EnemyTemplate
         // The run clip keeps pace with this enemy's own speed.
         model.Animator.SetFloat(CharacterAnimator.RunSpeedParameter, speed);
         var animations = root.AddComponent<AIAnimations>(a => { a.character = ai; a.ai = ai; a.anim = model.Animator; });
-        var skin = root.AddComponent<AISkin>();
+        var skin = root.AddComponent<AISkin>(s => { s.character = ai; s.model = model; });
+        NameTagBuilder.Build(root, skin);
         // On the floor below, fading as the character rises; none once it is off the level.
         root.AddComponent<RoundShadow>(s => { s.Radius = 0.45f; s.GroundLayers = 1 << GameLayers.Floor; });
 

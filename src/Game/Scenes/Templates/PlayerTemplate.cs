@@ -56,6 +56,7 @@ public static class PlayerTemplate
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
         player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
+        player.skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
         // On the floor below, fading as the character rises; none once it is off the level.
         root.AddComponent<RoundShadow>(s => { s.Radius = 0.55f; s.GroundLayers = 1 << GameLayers.Floor; });
 

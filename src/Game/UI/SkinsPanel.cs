@@ -1,0 +1,159 @@
+using System.Numerics;
+using Game.Characters;
+using Game.Common;
+using Game.Progression;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.UI;
+using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
+
+namespace Game.UI;
+
+/// <summary>
+/// The skins panel of the start screen: every skin of the catalogue as a card, the locked ones dimmed, the worn one
+/// framed. Tapping an unlocked card wears it at once and stores the choice; "DONE" closes the panel. Build it once
+/// with <see cref="Build"/>; a start-screen button opens it with <see cref="Open"/>.
+/// </summary>
+public class SkinsPanel : UI_Obj
+{
+    public const string TitleWording = "SKINS";
+    public const string DoneWording = "DONE";
+
+    /// <summary>Over the game's screens, under the fade overlay.</summary>
+    public const int SortOrder = 50;
+
+    private static readonly Vector2 CardSize = new(480f, 270f);
+    private const float ColumnSpacing = 505f;
+    private const float RowSpacing = 300f;
+    private const float FirstRowY = 450f;
+
+    [ThreadStatic]
+    public static SkinsPanel? self;
+
+    /// <summary>The object the cards are laid out in.</summary>
+    public SceneObject? cardsParent;
+
+    public List<SkinCard> cards = [];
+
+    /// <summary>True from <see cref="Open"/> until <see cref="Close"/>; the start control ignores taps meanwhile.</summary>
+    public bool IsOpen { get; private set; }
+
+    protected override void OnCreate()
+    {
+        self = this;
+        base.OnCreate();
+    }
+
+    protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
+
+    /// <summary>Shows the panel with the skins as they stand now (their locks and the one worn).</summary>
+    public void Open()
+    {
+        if (this.Expect(PlayerSkinsManager.self, nameof(Open)) is not { } manager)
+        {
+            return;
+        }
+        if (cards.Count != manager.skins.Count)
+        {
+            BuildCards(manager.skins);
+        }
+        IsOpen = true;
+        Refresh();
+        Show();
+    }
+
+    public void Close()
+    {
+        IsOpen = false;
+        Hide();
+    }
+
+    /// <summary>Wears <paramref name="skin"/> if it is unlocked: the player's character changes at once and the choice is stored.</summary>
+    public void Pick(UnlockableSkin skin)
+    {
+        if (!skin.unlocked || PlayerSkinsManager.self is not { } manager)
+        {
+            return;
+        }
+        manager.SetActiveSkin(skin);
+        PlayerSkin.self?.SetSkin(skin);
+        Refresh();
+    }
+
+    /// <summary>Brings every card up to date.</summary>
+    public void Refresh()
+    {
+        var worn = PlayerSkinsManager.self?.GetActiveSkin();
+        foreach (var card in cards)
+        {
+            card.Refresh(ReferenceEquals(card.skin, worn));
+        }
+    }
+
+    /// <summary>Builds the panel, hidden, under <paramref name="parent"/>.</summary>
+    public static SkinsPanel Build(SceneObject parent) => parent.Engine.Construct(() =>
+    {
+        // The panel stays active to answer calls; its screen is what is shown and hidden.
+        var holder = parent.CreateChild("Skins Panel");
+        var screen = holder.CreateChild("Screen");
+        screen.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        var backdrop = screen.CreateChild("Backdrop").AddComponent<UIImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.7f));
+        backdrop.Rect.Stretch();
+        var window = screen.CreateChild("Window");
+        window.AddComponent<UIImage>(i =>
+        {
+            i.Color = Color.FromHex("#1F2A44").WithAlpha(0.97f);
+            i.CornerRadius = 40f;
+        }).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1050f, 1640f), Vector2.Zero);
+        var title = window.CreateChild("Title").AddComponent<UIText>(t =>
+        {
+            t.Text = TitleWording;
+            t.FontSize = 96f;
+            t.Color = Color.FromHex("#FFC83D");
+            t.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+        });
+        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 130f), new Vector2(0f, 705f));
+        var cardsParent = window.CreateChild("Cards");
+        cardsParent.AddComponent<UIRect>(r => r.Stretch());
+
+        var done = window.CreateChild("Done Button");
+        done.AddComponent<UIImage>(i =>
+        {
+            i.Color = Color.FromHex("#3FBF5F");
+            i.CornerRadius = 36f;
+        }).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(420f, 130f), new Vector2(0f, -700f));
+        var doneButton = done.AddComponent<UIButton>();
+        done.CreateChild("Label").AddComponent<UIText>(t =>
+        {
+            t.Text = DoneWording;
+            t.FontSize = 64f;
+            t.OutlineColor = new Color(0f, 0.2f, 0.05f, 0.6f);
+        }).Rect.Stretch();
+
+        var panel = holder.AddUIObj<SkinsPanel>(p =>
+        {
+            p.uiObject = screen;
+            p.cardsParent = cardsParent;
+        });
+        panel.AddPulse(WhenToPlay.OnShow, new Vector2(1.04f, 1.04f), 0.1f, Vector2.One, 0.1f, window);
+        panel.AddPulse(WhenToPlay.OnHide, new Vector2(1.03f, 1.03f), 0.06f, new Vector2(0.9f, 0.9f), 0.08f, window);
+        doneButton.AddListener(panel.Close);
+        screen.SetActive(false);
+        return panel;
+    });
+
+    private void BuildCards(List<UnlockableSkin> skins)
+    {
+        foreach (var card in cards)
+        {
+            Engine.DestroyNow(card.SceneObject);
+        }
+        cards.Clear();
+        var parent = cardsParent ?? SceneObject;
+        for (var i = 0; i < skins.Count; i++)
+        {
+            var position = new Vector2((i % 2 == 0 ? -0.5f : 0.5f) * ColumnSpacing, FirstRowY - i / 2 * RowSpacing);
+            cards.Add(SkinCard.Build(parent, skins[i], position, CardSize, Pick));
+        }
+    }
+}
