@@ -51,7 +51,7 @@ public class LevelProgressionBar : Component
     /// <summary>Moves the bar one case on; past the last case it starts again at the next stage.</summary>
     public void IncreasePlayerPref()
     {
-        var a = Math.Max(0, GetPlayerPref()) + 1;
+        var a = StoredCounters.Position(Engine, playerPref) + 1;
         if (a >= cases.Count)
         {
             Engine.Preferences.SetInt(levelPref, GetLevelCount() + 1);
@@ -70,7 +70,7 @@ public class LevelProgressionBar : Component
         {
             item?.SetSprites(normalBackground, normalOutline);
         }
-        var p = Math.Clamp(GetPlayerPref(), 0, Math.Max(0, cases.Count - 1));
+        var p = Math.Min(StoredCounters.Position(Engine, playerPref), Math.Max(0, cases.Count - 1));
         for (var i = 0; i < p; i++)
         {
             cases[i]?.SetSprites(filledBackground, filledOutline);
@@ -87,14 +87,7 @@ public class LevelProgressionBar : Component
     private int GetPlayerPref() => Engine.Preferences.GetInt(playerPref);
 
     /// <summary>The stored stage number; a missing (or broken, below 1) value is stored as 1 first.</summary>
-    private int GetLevelCount()
-    {
-        if (Engine.Preferences.GetInt(levelPref) < 1)
-        {
-            Engine.Preferences.SetInt(levelPref, 1);
-        }
-        return Engine.Preferences.GetInt(levelPref);
-    }
+    private int GetLevelCount() => StoredCounters.Number(Engine, levelPref);
 
     private void IncreaseLevelCount() => Engine.Preferences.SetInt(levelPref, GetLevelCount() + 1);
 }

@@ -62,7 +62,7 @@ public class Title : Platform.Objects.Component
         {
             text?.Text = level;
         }
-        var won = Math.Min(GetPlayerPref(), cases.Count);
+        var won = Math.Min(NextCase(), cases.Count);
         for (var i = 0; i < won; i++)
         {
             cases[i]?.fill?.FillAmount = 1f;
@@ -90,19 +90,12 @@ public class Title : Platform.Objects.Component
     public void SetSceneryIcon(LevelTheme theme) { }
 
     /// <summary>The stored level number; a missing (or broken, below 1) value is stored as 1 first.</summary>
-    private int GetLevelPlayerPref()
-    {
-        if (Engine.Preferences.GetInt(levelPlayerPref) < 1)
-        {
-            Engine.Preferences.SetInt(levelPlayerPref, 1);
-        }
-        return Engine.Preferences.GetInt(levelPlayerPref);
-    }
+    private int GetLevelPlayerPref() => StoredCounters.Number(Engine, levelPlayerPref);
 
     private int GetPlayerPref() => Engine.Preferences.GetInt(playerPref);
 
     /// <summary>The next case to fill; a broken negative value counts as none filled.</summary>
-    private int NextCase() => Math.Max(0, GetPlayerPref());
+    private int NextCase() => StoredCounters.Position(Engine, playerPref);
 
     private void IncreasePlayerPref()
     {

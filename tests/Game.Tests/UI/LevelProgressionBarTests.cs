@@ -87,6 +87,20 @@ public class LevelProgressionBarTests
     }
 
     [Fact]
+    public void A_broken_stored_position_is_reported_once()
+    {
+        var (world, bar) = Build(position: -2, stage: -1);
+        bar.IncreasePlayerPref();
+
+        Assert.Equal(
+            [
+                "preference \"level_progression_bar_lv_id\" held -2, which no game stores; read as 0",
+                "preference \"level_progression_lv_count\" held -1, which no game stores; stored 1 instead",
+            ],
+            world.Log);
+    }
+
+    [Fact]
     public void Five_wins_go_round_the_bar_once_and_the_bar_drawn_afterwards_shows_it()
     {
         var (world, bar) = Build();

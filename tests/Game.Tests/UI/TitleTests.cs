@@ -121,12 +121,19 @@ public class TitleTests
     }
 
     [Fact]
-    public void A_broken_level_below_one_reads_and_stores_as_one()
+    public void Broken_stored_values_read_as_the_nearest_sound_ones_and_the_log_says_so()
     {
-        var (world, title) = Build(level: -3);
+        var (world, title) = Build(nextCase: -2, level: -3);
+        title.OnGameEnd(GameManagerBase.Win);
 
         Assert.Equal("1", title.levelTexts[0].Text);
-        Assert.Equal(1, world.Engine.Preferences.GetInt(LevelKey));
+        Assert.Equal((1, 1), Stored(world));
+        Assert.Equal(
+            [
+                "preference \"level player pref\" held -3, which no game stores; stored 1 instead",
+                "preference \"title player pref\" held -2, which no game stores; read as 0",
+            ],
+            world.Log);
     }
 
     [Fact]
