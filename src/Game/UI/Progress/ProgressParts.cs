@@ -12,7 +12,7 @@ internal static class ProgressParts
     public const string BoldFont = "Fonts/DejaVuSans-Bold.ttf";
 
     public static readonly Color Rim = new(0.08f, 0.08f, 0.16f, 0.95f);
-    public static readonly Color Slot = new(0.06f, 0.07f, 0.16f, 0.6f);
+    public static readonly Color Slot = new(0.12f, 0.14f, 0.3f, 0.6f);
 
     /// <summary>An empty element at <paramref name="anchor"/> of its parent, its pivot in its middle.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)

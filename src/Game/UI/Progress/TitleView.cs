@@ -10,11 +10,11 @@ namespace Game.UI.Progress;
 /// <summary>
 /// The title block: a shield badge in the rank's colour with the title's level number, the rank's name beside it,
 /// and under the name three stars that fill with wins and the emblem of the next rank, which fills after the third.
-/// 960×260 reference pixels, so it fits the narrowest screen.
+/// 960×170 reference pixels, so it fits the narrowest screen.
 /// </summary>
 public static class TitleView
 {
-    public static readonly Vector2 Size = new(960f, 260f);
+    public static readonly Vector2 Size = new(960f, 170f);
 
     public static readonly Color NameColor = new(1f, 0.88f, 0.3f);
     public static readonly Color StarColor = new(1f, 0.82f, 0.15f);
@@ -28,26 +28,31 @@ public static class TitleView
     {
         var root = Box(parent, runsWinStep ? "Title (win)" : "Title", anchor, Size, position);
 
-        var badgeBox = Box(root, "Badge", new Vector2(0f, 0.5f), new Vector2(200f, 224f), new Vector2(100f, 0f));
+        var badgeBox = Box(root, "Badge", new Vector2(0f, 0.5f), new Vector2(150f, 168f), new Vector2(80f, 0f));
         Picture(badgeBox, "Badge Rim", ProgressPictures.ShieldRim, Rim);
-        var badge = Picture(badgeBox, "Badge Face", ProgressPictures.Shield, Color.White, 8f);
-        var number = Label(badgeBox, "Level Number", "1", 96f, Color.White);
-        number.Rect.AnchoredPosition = new Vector2(0f, 6f);
+        var badge = Picture(badgeBox, "Badge Face", ProgressPictures.Shield, Color.White, 6f);
+        var number = Label(badgeBox, "Level Number", "1", 72f, Color.White);
+        number.Rect.AnchoredPosition = new Vector2(0f, 4f);
 
-        var nameBox = Box(root, "Name", new Vector2(0f, 1f), new Vector2(720f, 110f), new Vector2(590f, -62f));
-        var name = Label(nameBox, "Rank Name", TitleRanks.For(1).Name, 66f, NameColor, UITextAlignment.Left);
+        // The name and the row of cases share the space right of the badge, both centred in it.
+        const float middle = 580f;
+        var nameBox = Box(root, "Name", new Vector2(0f, 1f), new Vector2(740f, 84f), new Vector2(middle, -44f));
+        var name = Label(nameBox, "Rank Name", TitleRanks.For(1).Name, 60f, NameColor);
 
+        const float star = 80f, starGap = 18f, iconSize = 96f, iconGap = 34f;
+        var rowWidth = 3 * star + 2 * starGap + iconGap + iconSize;
+        var rowLeft = middle - rowWidth * 0.5f;
         var cases = new List<UICase>();
         for (var i = 0; i < Title.LastCaseIndex + 1; i++)
         {
-            var star = Box(root, $"Case {i + 1}", new Vector2(0f, 0f), new Vector2(104f, 104f), new Vector2(290f + i * 124f, 78f));
-            cases.Add(StarCase(star));
+            var x = rowLeft + star * 0.5f + i * (star + starGap);
+            cases.Add(StarCase(Box(root, $"Case {i + 1}", Vector2.Zero, new Vector2(star), new Vector2(x, 48f))));
         }
 
-        var iconBox = Box(root, "Icon Case", new Vector2(0f, 0f), new Vector2(128f, 128f), new Vector2(290f + 3 * 124f + 40f, 82f));
+        var iconBox = Box(root, "Icon Case", Vector2.Zero, new Vector2(iconSize), new Vector2(rowLeft + rowWidth - iconSize * 0.5f, 50f));
         var iconRim = Picture(iconBox, "Icon Rim", null, Rim);
-        var iconSlot = Picture(iconBox, "Icon Slot", null, Slot, 6f);
-        var iconFill = Picture(iconBox, "Icon Fill", null, Color.White, 6f);
+        var iconSlot = Picture(iconBox, "Icon Slot", null, Slot, 5f);
+        var iconFill = Picture(iconBox, "Icon Fill", null, Color.White, 5f);
         iconFill.FillMethod = ImageFillMethod.Vertical;
         iconFill.FillAmount = 0f;
         var iconCase = iconBox.AddComponent<UICase>(c => c.fill = iconFill);
@@ -77,8 +82,8 @@ public static class TitleView
     private static UICase StarCase(SceneObject box)
     {
         Picture(box, "Star Rim", ProgressPictures.StarRim, Rim);
-        Picture(box, "Star Slot", ProgressPictures.Star, Slot, 5f);
-        var fill = Picture(box, "Star Fill", ProgressPictures.Star, StarColor, 5f);
+        Picture(box, "Star Slot", ProgressPictures.Star, Slot, 4f);
+        var fill = Picture(box, "Star Fill", ProgressPictures.Star, StarColor, 4f);
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillAmount = 0f;
         return box.AddComponent<UICase>(c => c.fill = fill);
