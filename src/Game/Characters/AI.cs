@@ -43,6 +43,10 @@ public class AI : Character
     /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
+        if (deathType == DeathType.HitBySpiral && !IsDead())
+        {
+            UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver, Transform.Position, UI.PopUpTexts.EnemyColor);
+        }
         base.Die(deathType);
         skin?.Hide();
         GetAICollision()?.OnDeath();

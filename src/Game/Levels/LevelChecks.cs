@@ -23,10 +23,28 @@ internal static class LevelChecks
         CheckCrowds(f, level.Crowds);
         for (var i = 0; i < level.Scenery.Count; i++)
         {
-            if (!SceneryKinds.Contains(level.Scenery[i].Kind))
-            {
-                f.Error($"scenery[{i}].kind", $"expected one of {string.Join(", ", SceneryKinds.Select(k => $"\"{k}\""))}, got \"{level.Scenery[i].Kind}\"");
-            }
+            CheckScenery(f, level, i);
+        }
+    }
+
+    private static void CheckScenery(JsonFields f, LevelData level, int i)
+    {
+        var item = level.Scenery[i];
+        if (!SceneryKinds.Contains(item.Kind))
+        {
+            f.Error($"scenery[{i}].kind", $"expected one of {string.Join(", ", SceneryKinds.Select(k => $"\"{k}\""))}, got \"{item.Kind}\"");
+        }
+        if (level.Floor.Count > 0 && !OnFloor(level, item.X, item.Z))
+        {
+            f.Error($"scenery[{i}]", "expected the scenery to stand on a floor block");
+        }
+        if (item.Destructible && item.Breakable)
+        {
+            f.Error($"scenery[{i}].breakable", "expected either \"destructible\" or \"breakable\", not both");
+        }
+        if (item.MinRollSize is not null && !item.Destructible)
+        {
+            f.Error($"scenery[{i}].minRollSize", "expected only on destructible scenery (a breakable one breaks under any roll)");
         }
     }
 

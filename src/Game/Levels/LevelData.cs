@@ -76,7 +76,17 @@ public sealed record CrowdData
     public bool StartActive { get; init; } = true;
 }
 
-public sealed record SceneryData(string Kind, float X, float Z, float Rotation, float Scale, bool Destructible);
+/// <summary>
+/// A piece of scenery standing on the floor at (x, z), turned <see cref="Rotation"/> degrees about the vertical. A
+/// destructible one is demolished by a roll at least <see cref="MinRollSize"/> wide (the kind's own when null); a
+/// breakable one is pre-cut and shatters under any roll.
+/// </summary>
+public sealed record SceneryData(string Kind, float X, float Z, float Rotation, float Scale, bool Destructible)
+{
+    public bool Breakable { get; init; }
+
+    public float? MinRollSize { get; init; }
+}
 
 /// <summary>
 /// A step volume of a tutorial: of the first level's tutorial (steps 1 to 5), or with <see cref="Mini"/> of the mini

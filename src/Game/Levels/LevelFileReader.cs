@@ -160,6 +160,10 @@ public static class LevelFileReader
                 f.Number(e, path, "rotation", 0f),
                 f.Number(e, path, "scale", 1f, min: 0.05f, max: 20f),
                 f.Boolean(e, path, "destructible", false))
+            {
+                Breakable = f.Boolean(e, path, "breakable", false),
+                MinRollSize = f.Has(e, "minRollSize") ? f.Number(e, path, "minRollSize", null, min: 0.1f, max: 20f) : null,
+            }
             : new SceneryData("", 0, 0, 0, 1, false);
 
     private static TutorialVolumeData ReadTutorial(JsonFields f, string path, JsonElement e)

@@ -9,7 +9,7 @@ using Platform.Rendering;
 
 namespace Game.Levels;
 
-/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes and the finish line.</summary>
+/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes, crowds, scenery and the finish line.</summary>
 public static class LevelSceneBuilder
 {
     /// <summary>How far below the lowest floor the death volume waits, in world units.</summary>
@@ -84,6 +84,7 @@ public static class LevelSceneBuilder
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
         CrowdBuilder.Build(root, data, layout);
+        SceneryBuilder.Build(root, data, layout, (LevelTheme.ThemeType)data.Theme);
         TutorialVolumeBuilder.Build(root, data);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();

@@ -1,4 +1,5 @@
 using Game.Flow;
+using Game.Scenery;
 using Platform.Mathematics;
 using Platform.Rendering;
 
@@ -23,6 +24,18 @@ public static class ThemePalettes
         [LevelTheme.ThemeType.Ice] = new("#CFEFFF", "#E4F7FF", "#F5FCFF", "#7FB8DA", "#5DA9E9CC",
             "#F4F4F4", "#6FA8DC", "#3567A8", "#D8F2FF", "#EEF8FF", "#DDF4FF", "#8CC4E4", "#BEE8FB", "#24507A"),
     };
+
+    /// <summary>Scenery colours by theme, in the order of <see cref="SceneryRole"/>: wood, dark wood, metal, stone, leaves, trunk, snow, cactus, accent.</summary>
+    private static readonly Dictionary<LevelTheme.ThemeType, string[]> SceneryPalettes = new()
+    {
+        [LevelTheme.ThemeType.Grass] = ["#C08A50", "#7A5230", "#6E6E78", "#9C9A92", "#4E9F3D", "#7A5230", "#F4F8FF", "#5FA04A", "#F08A2E"],
+        [LevelTheme.ThemeType.Beach] = ["#D6AE72", "#8F6A3E", "#7C7468", "#D9C49E", "#5DBB63", "#A77B4F", "#FFFFFF", "#6DB55A", "#F08A2E"],
+        [LevelTheme.ThemeType.Lava] = ["#7A5542", "#3E2A22", "#4A4A52", "#3A3034", "#A8432C", "#3E2A22", "#D8D0D0", "#6C7A3A", "#FF7A2A"],
+        [LevelTheme.ThemeType.Ice] = ["#B08F70", "#6E5A48", "#8FA6B8", "#B8CDE0", "#3F7F6A", "#6E5A48", "#FFFFFF", "#5C9E80", "#F08A2E"],
+    };
+
+    /// <summary>The colour a scenery part of <paramref name="role"/> takes in the theme.</summary>
+    public static Color SceneryColor(LevelTheme.ThemeType type, SceneryRole role) => Color.FromHex(SceneryPalettes[type][(int)role]);
 
     /// <summary>Fills a theme component with fresh materials of its palette.</summary>
     public static void Fill(LevelTheme theme, LevelTheme.ThemeType type)

@@ -3,6 +3,7 @@ using Game.Characters;
 using Game.Common;
 using Game.Common.Motion;
 using Game.Flow;
+using Game.Scenery;
 using Platform.Objects;
 using Platform.Physics;
 using Platform.Rendering;
@@ -147,6 +148,17 @@ public class Spiral : Component
     public float GetShrinkDuration(float startScale) => startScale * 0.5f;
 
     public Transform? GetObjToScale() => objToScale;
+
+    /// <summary>Scenery that can be demolished decides for itself whether this spiral is big enough.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Tag != GameTags.DestructibleObject)
+        {
+            return;
+        }
+        var target = collision.Collider.GetComponent<DestructibleObjectCollision>() ?? collision.SceneObject.GetComponent<DestructibleObjectCollision>();
+        target?.destructibleObject?.OnHitBySpiral(this);
+    }
 
     protected override void OnAfterFrame()
     {

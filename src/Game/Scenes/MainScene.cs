@@ -53,6 +53,7 @@ public static class MainScene
         var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<StartOnTap>();
         ui.AddComponent<FXManager>();
+        engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
         ui.AddComponent<LevelProgressionBar>();
         ui.AddComponent<PauseCue>();
         SkinsPanel.Build(ui);

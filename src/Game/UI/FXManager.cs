@@ -1,10 +1,9 @@
 using Game.Common;
-using Platform.Objects;
 
 namespace Game.UI;
 
-/// <summary>Pop-up text effects. Only its place in the broadcasts so far; its behaviour arrives with its own subsystem.</summary>
-public class FXManager : Component
+/// <summary>The effects manager of the main scene, reached through its handle by the end of the game.</summary>
+public class FXManager : FXManagerBase
 {
     [ThreadStatic]
     public static FXManager? self;
@@ -13,5 +12,5 @@ public class FXManager : Component
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
-    public void OnGameEnd(string outcome) { }
+    public override void OnGameEnd(string outcome) { }
 }

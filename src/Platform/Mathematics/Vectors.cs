@@ -63,6 +63,22 @@ public static class Vectors
         return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)) * MathUtil.Rad2Deg;
     }
 
+    /// <summary>
+    /// Moves <paramref name="current"/> towards <paramref name="target"/> as a critically damped spring that takes
+    /// about <paramref name="smoothTime"/> seconds to get there, each axis on its own; <paramref name="velocity"/> (units
+    /// per second) carries the motion from call to call. Never overshoots the target.
+    /// </summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
+    {
+        float vx = velocity.X, vy = velocity.Y, vz = velocity.Z;
+        var result = new Vector3(
+            MathUtil.SmoothDamp(current.X, target.X, ref vx, smoothTime, deltaTime),
+            MathUtil.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, deltaTime),
+            MathUtil.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, deltaTime));
+        velocity = new Vector3(vx, vy, vz);
+        return result;
+    }
+
     /// <summary>The vector shortened to <paramref name="maxLength"/> when longer; its direction is kept.</summary>
     public static Vector3 ClampMagnitude(Vector3 v, float maxLength)
     {

@@ -77,12 +77,28 @@ public sealed partial class PhysicsWorld
         }
         if (moved)
         {
-            Teleport(host);
+            // A transform changed only in scale (a shrinking body) keeps its pose: nothing to move in the tree.
+            if (PoseMatches(host))
+            {
+                host.SyncedVersion = owner.Version;
+            }
+            else
+            {
+                Teleport(host);
+            }
         }
         if (hasMove || hasTurn)
         {
             Carry(host, hasMove ? movePosition : body.Position, hasTurn ? moveRotation : body.Orientation);
         }
+    }
+
+    /// <summary>True when the body already stands where its owner transform is.</summary>
+    private static bool PoseMatches(PhysicsBody host)
+    {
+        ref var data = ref host.Body.Data;
+        var owner = host.Owner;
+        return Vector3.DistanceSquared(owner.Position, data.Position) <= PositionToleranceSquared && !RotationDiffers(owner.Rotation, data.Orientation);
     }
 
     /// <summary>Gives a kinematic body the velocities that bring it to the target in one step.</summary>

@@ -55,6 +55,11 @@ public static class SpiralTemplate
         trigger.AddComponent<ColliderMirror>(m => { m.source = col; m.target = volume; });
         trigger.AddComponent<SpiralCollision>(c => { c.spiral = spiral; c.cols.Add(volume); });
 
+        // What breaks pre-cut scenery, growing or shot: the roll's own box again, on a layer that meets only breakables.
+        var projectile = turf.SceneObject.CreateChild("Projectile Volume");
+        var reach = projectile.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = col.Size; });
+        projectile.AddComponent<ColliderMirror>(m => { m.source = col; m.target = reach; });
+
         var art = root.CreateChild("Roll Core", new Vector3(0.5f, 0.1f, 0f));
         art.Transform.LocalScale = new Vector3(1f, 0.3f, 0.3f);
         art.AddComponent<MeshFilter>(f => f.Mesh = SpiralMeshes.RollCore);
@@ -68,6 +73,8 @@ public static class SpiralTemplate
         spiral.dustCloud = Dust(root, "Dust Cloud", new Color(0.78f, 0.68f, 0.52f, 0.45f), size: 0.45f, speed: 1.2f, lifetime: 0.8f);
         spiral.dustCloud.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0.3f);
         GameLayers.SetLayerRecursively(root, GameLayers.Spiral);
+        projectile.Tag = GameTags.Projectile;
+        projectile.Layer = GameLayers.Projectile;
     }
 
     private static MeshGenerator Layer(SceneObject root, string name, Spiral spiral, float thickness, bool trackLifetime, Color color, bool insideOnly)
