@@ -5,6 +5,7 @@ using Platform.Input;
 using Platform.Running;
 using Platform.Window;
 
+LastResort.Install();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
@@ -83,21 +84,25 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
     return 1;
 }
 
+LastResort.Watch(engine, seed);
 engine.Screen.SetSize(options.Width, options.Height);
-if (options.Showcase)
+var exitCode = LastResort.Guard(engine, seed, () =>
 {
-    Game.Characters.Model.CharacterShowcase.Build(engine);
-}
-else
-{
-    GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
-    engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
-}
+    if (options.Showcase)
+    {
+        Game.Characters.Model.CharacterShowcase.Build(engine);
+    }
+    else
+    {
+        GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
+        engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+    }
+});
 
 using var stopSignals = new StopSignals(engine);
-long frames;
-var exitCode = 0;
-if (options.Headless)
+// A start-up that failed has nothing to run; the log says why.
+long frames = 0;
+if (exitCode == 0 && options.Headless)
 {
     var runner = new HeadlessRunner(engine);
     if (!scripts.IsEmpty)
@@ -105,13 +110,16 @@ if (options.Headless)
         runner.BeforeFrame += e => scripts.Apply(e, e.Time.UnscaledNow + HeadlessRunner.FrameSeconds);
     }
     var limit = options.Seconds ?? float.PositiveInfinity;
-    while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
+    exitCode = LastResort.Guard(engine, seed, () =>
     {
-        runner.Step();
-    }
+        while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
+        {
+            runner.Step();
+        }
+    });
     frames = runner.Frames;
 }
-else
+else if (exitCode == 0)
 {
     exitCode = WindowHost.Run(engine, new WindowOptions
     {
@@ -121,6 +129,8 @@ else
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
         BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
+        OnCrash = problem => LastResort.Report(engine, seed, problem),
+        CrashExitCode = LastResort.ExitCode,
     }, out frames);
 }
 

@@ -22,8 +22,9 @@ public static class WindowHost
     public static bool HasDisplay() => DisplayProbe.CanOpenWindow();
 
     /// <summary>
-    /// Runs the game in a window; returns the process exit code (0, or 1 when the window could not open or a requested
-    /// screenshot could not be saved). The frames run so far are in <paramref name="frames"/>.
+    /// Runs the game in a window; returns the process exit code (0, 1 when the window could not open or a requested
+    /// screenshot could not be saved, or <see cref="WindowOptions.CrashExitCode"/> after a crash was shown). The frames
+    /// run so far are in <paramref name="frames"/>.
     /// </summary>
     public static int Run(Engine engine, WindowOptions options, out long frames)
     {
@@ -74,6 +75,23 @@ public static class WindowHost
         public int Run(out long frames)
         {
             frames = 0;
+            if (options.OnCrash is null)
+            {
+                return RunFrames(ref frames);
+            }
+            try
+            {
+                return RunFrames(ref frames);
+            }
+            catch (Exception error)
+            {
+                CrashScreen.Show(engine, options, options.OnCrash(error));
+                return options.CrashExitCode;
+            }
+        }
+
+        private int RunFrames(ref long frames)
+        {
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed.TotalSeconds;
             var exitCode = 0;

@@ -40,4 +40,13 @@ public sealed record WindowOptions
 
     /// <summary>Opens the window hidden (it still draws; for measurements on a virtual screen).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// Called when a frame throws an exception nothing else caught; it logs what it needs and returns the message the
+    /// window then shows until the player closes it. Null lets the exception through.
+    /// </summary>
+    public Func<Exception, string>? OnCrash { get; init; }
+
+    /// <summary>What <see cref="WindowHost.Run"/> returns after <see cref="OnCrash"/> has been told of a crash.</summary>
+    public int CrashExitCode { get; init; } = 3;
 }

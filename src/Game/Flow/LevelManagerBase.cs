@@ -32,10 +32,11 @@ public class LevelManagerBase : Component
     /// <summary>Stores the level index, wrapped to the loop when it is past the last level.</summary>
     public void SetLevel(int aLevel) => Engine.Preferences.SetInt(levelPlayerPref, Wrap(aLevel));
 
+    /// <summary>Both counters go up by one; a counter already at the largest whole number stays there rather than turn negative.</summary>
     public void IncreaseLevel()
     {
-        Engine.Preferences.SetInt(levelPlayerPref, GetLevel() + 1);
-        Engine.Preferences.SetInt(runningLevelPlayerPref, GetRunningLevel() + 1);
+        Engine.Preferences.SetInt(levelPlayerPref, StoredValueChecks.Increment(GetLevel()));
+        Engine.Preferences.SetInt(runningLevelPlayerPref, StoredValueChecks.Increment(GetRunningLevel()));
     }
 
     public int GetRunningLevel()
@@ -111,5 +112,5 @@ public class LevelManagerBase : Component
     private int Wrap(int aLevel) =>
         aLevel >= numberOfLevels && numberOfLevels > 0 ? aLevel % numberOfLevels + levelToStartTheLoopAt : aLevel;
 
-    private void IncreaseRunningLevel() => Engine.Preferences.SetInt(runningLevelPlayerPref, GetRunningLevel() + 1);
+    private void IncreaseRunningLevel() => Engine.Preferences.SetInt(runningLevelPlayerPref, StoredValueChecks.Increment(GetRunningLevel()));
 }

@@ -9,7 +9,9 @@ namespace Game.Levels;
 
 /// <summary>
 /// Builds the level file's crowds: per crowd an object with its <see cref="AIGroup"/>, its enemies under an
-/// "Enemies" child packed in a disc of the crowd's spread round its centre (all facing the player's way), its wake-up
+/// "Enemies" child packed in a disc of the crowd's spread round its centre (all facing the player's way, and moved
+/// to the nearest free spot they can run from when the disc is too small for them, another crowd stands there, or
+/// the spot is off the floor), its wake-up
 /// volume tagged "ai group" when the file gives one, and the crowds it wakes as its chain.
 /// </summary>
 public static class CrowdBuilder
@@ -25,9 +27,11 @@ public static class CrowdBuilder
         var holder = levelRoot.CreateChild("Crowds");
         var byId = new Dictionary<string, AIGroup>(StringComparer.Ordinal);
         var built = new List<(CrowdData Data, AIGroup Group)>(data.Crowds.Count);
+        var settings = LevelSceneBuilder.NavigationSettings;
+        var placement = new CrowdPlacement(spot => layout.GroundAt(spot.X, spot.Y, settings.AgentRadius + settings.CellSize));
         foreach (var crowd in data.Crowds)
         {
-            var group = BuildCrowd(holder, crowd, layout);
+            var group = BuildCrowd(holder, crowd, layout, placement);
             byId.TryAdd(crowd.Id, group);
             built.Add((crowd, group));
         }
@@ -57,7 +61,7 @@ public static class CrowdBuilder
         return new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
     }
 
-    private static AIGroup BuildCrowd(SceneObject holder, CrowdData crowd, LevelLayout layout)
+    private static AIGroup BuildCrowd(SceneObject holder, CrowdData crowd, LevelLayout layout, CrowdPlacement placement)
     {
         var centre = new Vector3(crowd.Centre.X, layout.TopAt(crowd.Centre.X, crowd.Centre.Z), crowd.Centre.Z);
         var item = holder.CreateChild($"Crowd {crowd.Id}", centre);
@@ -68,9 +72,9 @@ public static class CrowdBuilder
         var template = EnemyTemplate.Create();
         for (var i = 0; i < crowd.Count; i++)
         {
-            var offset = PlaceInDisc(i, crowd.Count, crowd.Spread);
-            var x = centre.X + offset.X;
-            var z = centre.Z + offset.Y;
+            var spot = placement.Place(new Vector2(centre.X, centre.Z) + PlaceInDisc(i, crowd.Count, crowd.Spread));
+            var x = spot.X;
+            var z = spot.Y;
             var enemy = engine.Instantiate(template, new Vector3(x, layout.TopAt(x, z), z), FacingStart, enemies.Transform);
             enemy.Name = $"{EnemyTemplate.Name} {crowd.Id} {i}";
             if (!crowd.StartActive)

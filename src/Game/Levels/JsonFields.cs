@@ -10,10 +10,24 @@ namespace Game.Levels;
 internal sealed class JsonFields(string fileName)
 {
     private readonly List<string> errors = [];
+    private int unreported;
 
-    public IReadOnlyList<string> Errors => errors;
+    /// <summary>The problems found, at most <see cref="LevelLimits.MaxReportedProblems"/> of them and then a count of the rest.</summary>
+    public IReadOnlyList<string> Errors => unreported == 0 ? errors : [.. errors, $"{fileName}: and {unreported} more problems"];
 
-    public void Error(string field, string problem) => errors.Add($"{fileName}: {field}: {problem}");
+    public bool HasErrors => errors.Count > 0;
+
+    public void Error(string field, string problem)
+    {
+        if (errors.Count < LevelLimits.MaxReportedProblems)
+        {
+            errors.Add($"{fileName}: {field}: {problem}");
+        }
+        else
+        {
+            unreported++;
+        }
+    }
 
     public bool Has(JsonElement owner, string name) => owner.ValueKind == JsonValueKind.Object && owner.TryGetProperty(name, out _);
 
@@ -35,7 +49,8 @@ internal sealed class JsonFields(string fileName)
         return value;
     }
 
-    public List<JsonElement> Array(JsonElement owner, string path, string name, bool required)
+    /// <summary>The items of a list; past <paramref name="max"/> items the list is reported and only its first <paramref name="max"/> are read.</summary>
+    public List<JsonElement> Array(JsonElement owner, string path, string name, bool required, int max)
     {
         if (!owner.TryGetProperty(name, out var value))
         {
@@ -50,7 +65,12 @@ internal sealed class JsonFields(string fileName)
             Error(Join(path, name), $"expected a list, got {Describe(value)}");
             return [];
         }
-        return value.EnumerateArray().ToList();
+        var length = value.GetArrayLength();
+        if (length > max)
+        {
+            Error(Join(path, name), $"expected a list of at most {max} items, got {length}");
+        }
+        return value.EnumerateArray().Take(max).ToList();
     }
 
     public float Number(JsonElement owner, string path, string name, float? fallback, float min = float.MinValue, float max = float.MaxValue)
@@ -117,7 +137,7 @@ internal sealed class JsonFields(string fileName)
         return value.GetBoolean();
     }
 
-    public string? Text(JsonElement owner, string path, string name, string? fallback)
+    public string? Text(JsonElement owner, string path, string name, string? fallback, int maxLength = LevelLimits.MaxNameLength)
     {
         if (!owner.TryGetProperty(name, out var value))
         {
@@ -132,7 +152,13 @@ internal sealed class JsonFields(string fileName)
             Error(Join(path, name), $"expected a text, got {Describe(value)}");
             return fallback;
         }
-        return value.GetString();
+        var text = value.GetString()!;
+        if (text.Length > maxLength)
+        {
+            Error(Join(path, name), $"expected a text of at most {maxLength} characters, got {text.Length}");
+            return fallback ?? text[..maxLength];
+        }
+        return text;
     }
 
     /// <summary>A text that must be one of <paramref name="choices"/> (compared without case).</summary>
@@ -151,8 +177,60 @@ internal sealed class JsonFields(string fileName)
         {
             return choice;
         }
-        Error(Join(path, name), $"expected one of {string.Join(", ", choices.Keys.Select(k => $"\"{k}\""))}, got \"{text}\"");
+        Error(Join(path, name), $"expected one of {string.Join(", ", choices.Keys.Select(k => $"\"{k}\""))}, got \"{Shorten(text)}\"");
         return fallback ?? default;
+    }
+
+    /// <summary>
+    /// The path of the first text (or field name) whose escapes make no character, such as half a surrogate pair;
+    /// null when every text reads. Reading one of those throws, so the whole file is checked before anything is read.
+    /// </summary>
+    public static string? FirstUnreadableText(JsonElement element, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                return Readable(() => element.GetString()) ? null : path;
+            case JsonValueKind.Array:
+                var index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (FirstUnreadableText(item, Item(path, index++)) is { } bad)
+                    {
+                        return bad;
+                    }
+                }
+                return null;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    string name = "";
+                    if (!Readable(() => name = property.Name))
+                    {
+                        return Join(path, "(a field name)");
+                    }
+                    if (FirstUnreadableText(property.Value, Join(path, name)) is { } bad)
+                    {
+                        return bad;
+                    }
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool Readable(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     public static string Join(string path, string name) => path.Length == 0 ? name : $"{path}.{name}";
@@ -170,12 +248,15 @@ internal sealed class JsonFields(string fileName)
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{Shorten(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Shorten(value.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",
         _ => value.ValueKind.ToString(),
     };
+
+    /// <summary>A quoted value short enough for one line of a message, its control characters written as escapes.</summary>
+    internal static string Shorten(string text) => Platform.Core.LogText.Escape(text.Length <= 40 ? text : text[..40] + "…");
 }

@@ -30,6 +30,12 @@ public static class LevelFileReader
         string text;
         try
         {
+            // Measured before reading, so a huge file is refused without filling the memory.
+            var length = new FileInfo(path).Length;
+            if (length > LevelLimits.MaxFileBytes)
+            {
+                return TooLong(fileName, length);
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -41,6 +47,10 @@ public static class LevelFileReader
 
     public static LevelReadResult Read(string fileName, string text)
     {
+        if (text.Length > LevelLimits.MaxFileBytes)
+        {
+            return TooLong(fileName, text.Length);
+        }
         JsonDocument document;
         try
         {
@@ -49,7 +59,7 @@ public static class LevelFileReader
         catch (JsonException error)
         {
             var where = error.LineNumber is { } line ? $"line {line + 1}, column {error.BytePositionInLine + 1}" : "somewhere";
-            return LevelReadResult.Failed($"{fileName}: {where}: not valid JSON ({error.Message.Split('.')[0]})");
+            return LevelReadResult.Failed($"{fileName}: {where}: not valid JSON ({Reason(error.Message)})");
         }
         using (document)
         {
@@ -58,16 +68,33 @@ public static class LevelFileReader
             {
                 return LevelReadResult.Failed($"{fileName}: expected an object with the level's fields at the top of the file");
             }
+            if (JsonFields.FirstUnreadableText(root, "") is { } unreadable)
+            {
+                return LevelReadResult.Failed($"{fileName}: {(unreadable.Length == 0 ? "the file" : unreadable)}: expected a text, got one holding an escape that is no character (half a surrogate pair)");
+            }
             var fields = new JsonFields(fileName);
             var level = ReadLevel(fields, fileName, root);
             LevelChecks.Run(fields, level);
-            return fields.Errors.Count == 0 ? LevelReadResult.Succeeded(level) : LevelReadResult.Failed(fields.Errors);
+            return fields.HasErrors ? LevelReadResult.Failed(fields.Errors) : LevelReadResult.Succeeded(level);
         }
     }
 
+    /// <summary>The parser's first sentence, without its position (given already) and with a long quote cut short.</summary>
+    private static string Reason(string message)
+    {
+        var end = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        var reason = (end >= 0 ? message[..end] : message).TrimEnd(' ', '.');
+        var sentence = reason.IndexOf(". ", StringComparison.Ordinal);
+        reason = sentence >= 0 ? reason[..sentence] : reason;
+        return Platform.Core.LogText.Escape(reason.Length <= 80 ? reason : reason[..80] + "…");
+    }
+
+    private static LevelReadResult TooLong(string fileName, long length) =>
+        LevelReadResult.Failed($"{fileName}: expected a file of at most {LevelLimits.MaxFileBytes} bytes, got {length}");
+
     private static LevelData ReadLevel(JsonFields f, string fileName, JsonElement root)
     {
-        var floor = f.Array(root, "", "floor", required: true).Select((block, i) => ReadFloorBlock(f, JsonFields.Item("floor", i), block)).ToList();
+        var floor = f.Array(root, "", "floor", required: true, LevelLimits.MaxFloorBlocks).Select((block, i) => ReadFloorBlock(f, JsonFields.Item("floor", i), block)).ToList();
         var water = ReadWater(f, root);
         return new LevelData
         {
@@ -76,13 +103,13 @@ public static class LevelFileReader
             Theme = f.Choice(root, "", "theme", Themes, (LevelThemeKind?)null),
             Player = f.Object(root, "", "player", required: false) is { } player ? ReadPoint(f, "player", player) : new PointData(0f, 0f),
             Floor = floor,
-            Crowds = f.Array(root, "", "crowds", required: false).Select((crowd, i) => ReadCrowd(f, JsonFields.Item("crowds", i), crowd, i)).ToList(),
+            Crowds = f.Array(root, "", "crowds", required: false, LevelLimits.MaxCrowds).Select((crowd, i) => ReadCrowd(f, JsonFields.Item("crowds", i), crowd, i)).ToList(),
             Finish = f.Object(root, "", "finish", required: true) is { } finish ? ReadPoint(f, "finish", finish) : new PointData(0f, 0f),
             WaterHeight = water,
-            DeathZones = f.Array(root, "", "deathZones", required: false).Select((zone, i) => ReadBox(f, JsonFields.Item("deathZones", i), zone, null)).ToList(),
-            Scenery = f.Array(root, "", "scenery", required: false).Select((item, i) => ReadScenery(f, JsonFields.Item("scenery", i), item)).ToList(),
-            Coins = f.Array(root, "", "coins", required: false).Select((coin, i) => ReadPoint(f, JsonFields.Item("coins", i), coin)).ToList(),
-            Tutorial = f.Array(root, "", "tutorial", required: false).Select((step, i) => ReadTutorial(f, JsonFields.Item("tutorial", i), step)).ToList(),
+            DeathZones = f.Array(root, "", "deathZones", required: false, LevelLimits.MaxDeathZones).Select((zone, i) => ReadBox(f, JsonFields.Item("deathZones", i), zone, null)).ToList(),
+            Scenery = f.Array(root, "", "scenery", required: false, LevelLimits.MaxScenery).Select((item, i) => ReadScenery(f, JsonFields.Item("scenery", i), item)).ToList(),
+            Coins = f.Array(root, "", "coins", required: false, LevelLimits.MaxCoins).Select((coin, i) => ReadPoint(f, JsonFields.Item("coins", i), coin)).ToList(),
+            Tutorial = f.Array(root, "", "tutorial", required: false, LevelLimits.MaxTutorialVolumes).Select((step, i) => ReadTutorial(f, JsonFields.Item("tutorial", i), step)).ToList(),
         };
     }
 
@@ -102,32 +129,35 @@ public static class LevelFileReader
             f.Error("water", "expected false (no water) or an object such as {\"height\": -2}");
             return null;
         }
-        return f.Number(water, "water", "height", -2f, min: -50f, max: 50f);
+        return f.Number(water, "water", "height", -2f, min: -LevelLimits.MaxHeight, max: LevelLimits.MaxHeight);
     }
 
+    private static float Coordinate(JsonFields f, JsonElement e, string path, string name) =>
+        f.Number(e, path, name, null, min: -LevelLimits.MaxCoordinate, max: LevelLimits.MaxCoordinate);
+
     private static PointData ReadPoint(JsonFields f, string path, JsonElement e) =>
-        ExpectObject(f, path, e) ? new PointData(f.Number(e, path, "x", null), f.Number(e, path, "z", null)) : default;
+        ExpectObject(f, path, e) ? new PointData(Coordinate(f, e, path, "x"), Coordinate(f, e, path, "z")) : default;
 
     private static BoxData ReadBox(JsonFields f, string path, JsonElement e, float? defaultY) =>
         ExpectObject(f, path, e)
             ? new BoxData(
-                f.Number(e, path, "x", null),
-                f.Number(e, path, "y", defaultY ?? 0f),
-                f.Number(e, path, "z", null),
-                f.Number(e, path, "width", null, min: 0.01f),
-                f.Number(e, path, "height", 2f, min: 0.01f),
-                f.Number(e, path, "length", null, min: 0.01f))
+                Coordinate(f, e, path, "x"),
+                f.Number(e, path, "y", defaultY ?? 0f, min: -LevelLimits.MaxBoxHeight, max: LevelLimits.MaxBoxHeight),
+                Coordinate(f, e, path, "z"),
+                f.Number(e, path, "width", null, min: LevelLimits.MinBoxSize, max: LevelLimits.MaxBoxSize),
+                f.Number(e, path, "height", 2f, min: LevelLimits.MinBoxSize, max: LevelLimits.MaxBoxHeight),
+                f.Number(e, path, "length", null, min: LevelLimits.MinBoxSize, max: LevelLimits.MaxBoxSize))
             : default;
 
     private static FloorBlockData ReadFloorBlock(JsonFields f, string path, JsonElement e) =>
         ExpectObject(f, path, e)
             ? new FloorBlockData(
-                f.Number(e, path, "x", null),
-                f.Number(e, path, "z", null),
-                f.Number(e, path, "width", null, min: 0.1f, max: 500f),
-                f.Number(e, path, "length", null, min: 0.1f, max: 2000f),
-                f.Number(e, path, "height", 0f, min: -50f, max: 50f),
-                f.Number(e, path, "depth", 1f, min: 0.1f, max: 50f),
+                Coordinate(f, e, path, "x"),
+                Coordinate(f, e, path, "z"),
+                f.Number(e, path, "width", null, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockWidth),
+                f.Number(e, path, "length", null, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockLength),
+                f.Number(e, path, "height", 0f, min: -LevelLimits.MaxHeight, max: LevelLimits.MaxHeight),
+                f.Number(e, path, "depth", 1f, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockDepth),
                 f.Choice(e, path, "material", Slots, (FloorMaterialSlot?)FloorMaterialSlot.Base))
             : new FloorBlockData(0, 0, 1, 1, 0, 1, FloorMaterialSlot.Base);
 
@@ -139,12 +169,12 @@ public static class LevelFileReader
         }
         return new CrowdData
         {
-            Id = f.Text(e, path, "id", $"#{index}") ?? $"#{index}",
-            Centre = new PointData(f.Number(e, path, "x", null), f.Number(e, path, "z", null)),
-            Count = f.Integer(e, path, "count", null, min: 1, max: 200),
-            Spread = f.Number(e, path, "spread", 2.5f, min: 0f, max: 50f),
+            Id = f.Text(e, path, "id", $"#{index}", LevelLimits.MaxIdLength) ?? $"#{index}",
+            Centre = new PointData(Coordinate(f, e, path, "x"), Coordinate(f, e, path, "z")),
+            Count = f.Integer(e, path, "count", null, min: 1, max: LevelLimits.MaxCrowdSize),
+            Spread = f.Number(e, path, "spread", 2.5f, min: 0f, max: LevelLimits.MaxSpread),
             Trigger = f.Object(e, path, "trigger", required: false) is { } trigger ? ReadBox(f, JsonFields.Join(path, "trigger"), trigger, 1f) : null,
-            Wakes = f.Array(e, path, "wakes", required: false)
+            Wakes = f.Array(e, path, "wakes", required: false, LevelLimits.MaxCrowds)
                 .Select((id, i) => id.ValueKind == JsonValueKind.String ? id.GetString()! : Bad(f, JsonFields.Item(JsonFields.Join(path, "wakes"), i), "expected the id text of another crowd"))
                 .ToList(),
             StartActive = f.Boolean(e, path, "active", true),
@@ -154,11 +184,11 @@ public static class LevelFileReader
     private static SceneryData ReadScenery(JsonFields f, string path, JsonElement e) =>
         ExpectObject(f, path, e)
             ? new SceneryData(
-                f.Text(e, path, "kind", null) ?? "",
-                f.Number(e, path, "x", null),
-                f.Number(e, path, "z", null),
-                f.Number(e, path, "rotation", 0f),
-                f.Number(e, path, "scale", 1f, min: 0.05f, max: 20f),
+                f.Text(e, path, "kind", null, LevelLimits.MaxIdLength) ?? "",
+                Coordinate(f, e, path, "x"),
+                Coordinate(f, e, path, "z"),
+                f.Number(e, path, "rotation", 0f, min: -LevelLimits.MaxRotation, max: LevelLimits.MaxRotation),
+                f.Number(e, path, "scale", 1f, min: LevelLimits.MinScale, max: LevelLimits.MaxScale),
                 f.Boolean(e, path, "destructible", false))
             {
                 Breakable = f.Boolean(e, path, "breakable", false),

@@ -17,6 +17,27 @@ public sealed class LevelLayout : Component
 
     public Vector3 FinishPoint => new(Data.Finish.X, TopAt(Data.Finish.X, Data.Finish.Z), Data.Finish.Z);
 
+    /// <summary>
+    /// What is under the point (x, z): a block enemies run on (wide and long enough for the navigation surface, which
+    /// keeps <paramref name="clearance"/> from every edge), a narrower block, or nothing.
+    /// </summary>
+    internal CrowdPlacement.Ground GroundAt(float x, float z, float clearance)
+    {
+        var ground = CrowdPlacement.Ground.None;
+        foreach (var block in Data.Floor)
+        {
+            if (MathF.Abs(x - block.X) <= block.Width / 2f && MathF.Abs(z - block.Z) <= block.Length / 2f)
+            {
+                if (block.Width > 2f * clearance && block.Length > 2f * clearance)
+                {
+                    return CrowdPlacement.Ground.Runnable;
+                }
+                ground = CrowdPlacement.Ground.Floor;
+            }
+        }
+        return ground;
+    }
+
     /// <summary>The height of the highest floor top under a point, or the lowest top when none is under it.</summary>
     public float TopAt(float x, float z)
     {

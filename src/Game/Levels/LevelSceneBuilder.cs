@@ -128,13 +128,17 @@ public static class LevelSceneBuilder
     private static void BuildNavigation(SceneObject root, LevelData data)
     {
         var holder = root.CreateChild("Navigation");
-        var surface = holder.AddComponent<NavigationSurface>();
-        foreach (var block in data.Floor)
-        {
-            surface.Areas.Add(new WalkableBox(block.X - block.Width / 2f, block.Z - block.Length / 2f, block.X + block.Width / 2f, block.Z + block.Length / 2f, block.Height));
-        }
+        var surface = holder.AddComponent<NavigationSurface>(s => s.Settings = NavigationSettings);
+        surface.Areas.AddRange(NavigationAreas(data));
         holder.AddComponent<NavigationManager>(m => m.surfaces = [surface]);
     }
+
+    /// <summary>How the level's surface is built; the file's checks measure the floor against it.</summary>
+    internal static readonly NavigationSurfaceSettings NavigationSettings = new();
+
+    /// <summary>The walkable top of every floor block.</summary>
+    internal static List<WalkableBox> NavigationAreas(LevelData data) =>
+        data.Floor.Select(block => new WalkableBox(block.X - block.Width / 2f, block.Z - block.Length / 2f, block.X + block.Width / 2f, block.Z + block.Length / 2f, block.Height)).ToList();
 
     private static List<MeshRenderer> ListFor(Level level, FloorMaterialSlot slot) => slot switch
     {

@@ -21,15 +21,16 @@ public static class MainScene
     public static void Build(Engine engine, int numberOfLevels)
     {
         var managers = engine.CreateObject("Managers");
-        managers.AddComponent<GameManager>();
+        var game = managers.AddComponent<GameManager>();
         managers.AddComponent<GamePause>();
-        managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
-        managers.AddComponent<GameSettings>();
+        var levels = managers.AddComponent<LevelManager>(m => m.numberOfLevels = Math.Max(1, numberOfLevels));
+        var settings = managers.AddComponent<GameSettings>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
         managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));

@@ -34,12 +34,13 @@ public static partial class NavigationMeshBuilder
         // One empty cell of padding on every side, so the erosion sees the outer edge as an edge.
         var originX = min.X - cell;
         var originZ = min.Y - cell;
-        var width = (int)MathF.Ceiling((max.X - min.X) / cell - 1e-3f) + 2;
-        var depth = (int)MathF.Ceiling((max.Y - min.Y) / cell - 1e-3f) + 2;
-        if ((long)width * depth > MaxCells)
+        var (wideCells, deepCells) = GridSize(min, max, cell);
+        if (wideCells * deepCells > MaxCells)
         {
-            throw new ArgumentException($"a navigation surface of {width} × {depth} cells is too fine; raise the cell size", nameof(settings));
+            throw new ArgumentException($"a navigation surface of {wideCells} × {deepCells} cells is too fine; raise the cell size", nameof(settings));
         }
+        var width = (int)wideCells;
+        var depth = (int)deepCells;
 
         var heights = Rasterize(boxes, originX, originZ, cell, width, depth);
         var radiusCells = (int)MathF.Ceiling(settings.AgentRadius / cell - 1e-3f);
@@ -50,6 +51,30 @@ public static partial class NavigationMeshBuilder
         var links = LinkRectangles(rects, ranges, new Grid(cellRects, width, depth, originX, originZ, cell, settings.MaxStepHeight));
         var components = LabelComponents(rects, links);
         return new NavigationMesh(settings, rects, links, cellRects, originX, originZ, width, depth, components);
+    }
+
+    /// <summary>
+    /// How many grid cells a surface over <paramref name="boxes"/> would take; <see cref="Build"/> refuses more than
+    /// <see cref="MaxCells"/>, so whoever makes the boxes (a level file's reader) can check before building.
+    /// </summary>
+    public static long CellCount(IReadOnlyList<WalkableBox> boxes, NavigationSurfaceSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!(settings.CellSize > 0f) || !TryGetBounds(boxes, out var min, out var max))
+        {
+            return 0;
+        }
+        var (width, depth) = GridSize(min, max, settings.CellSize);
+        return width * depth;
+    }
+
+    /// <summary>Cells across and along, padding included; capped so that a huge extent cannot overflow the count.</summary>
+    private static (long Width, long Depth) GridSize(Vector2 min, Vector2 max, float cell)
+    {
+        static long Cells(float from, float to, float cell) =>
+            (long)Math.Min((double)MathF.Ceiling((to - from) / cell - 1e-3f) + 2, int.MaxValue);
+        return (Cells(min.X, max.X, cell), Cells(min.Y, max.Y, cell));
     }
 
     private static bool TryGetBounds(IReadOnlyList<WalkableBox> boxes, out Vector2 min, out Vector2 max)

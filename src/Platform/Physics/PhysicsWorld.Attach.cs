@@ -14,6 +14,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Squared distance below which two placements count as the same (the project's vector equality).</summary>
     private const float PositionToleranceSquared = 1e-10f;
 
+    /// <summary>The farthest a collider's bounds may reach from the origin on any axis; single floats lose centimetres beyond.</summary>
+    public const float MaxCoordinate = 1e6f;
+
+    /// <summary>The largest bounds surface the simulation's tree sorts reliably (it throws above about 9e15).</summary>
+    private const double MaxSurfaceArea = 1e15;
+
     /// <summary>Puts a collider on the list to (re)attach before the next step or query.</summary>
     private void MarkForAttach(Collider collider)
     {
@@ -74,6 +80,15 @@ public sealed partial class PhysicsWorld
         shape.Layer = collider.SceneObject.Layer;
         shape.IsTrigger = collider.IsTrigger;
         PlaceShape(shape, host);
+        if (!FitsTheWorld(shape, host))
+        {
+            engine.Log.Write($"collider of \"{collider.SceneObject.Name}\" is too large or too far out for the physics world; it is left out");
+            if (owner is null)
+            {
+                RemoveBody(host);
+            }
+            return;
+        }
         shape.SyncedVersion = collider.Transform.Version;
         shape.GeometryDirty = false;
         host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -89,6 +104,24 @@ public sealed partial class PhysicsWorld
         {
             UpdateMass(host);
         }
+    }
+
+    /// <summary>
+    /// The simulation's tree refuses bounds it cannot sort (and throws from the middle of a step): check first, so a
+    /// collider far out or of absurd size is left out with a log line instead.
+    /// </summary>
+    private static bool FitsTheWorld(ColliderShape shape, PhysicsBody host)
+    {
+        var position = host.Body.Position;
+        var orientation = host.Body.Orientation;
+        shape.CalculateBoundingBox(orientation, position, out var box);
+        var size = box.Max - box.Min;
+        var area = 2.0 * ((double)size.X * size.Y + (double)size.Y * size.Z + (double)size.Z * size.X);
+        return float.IsFinite(box.Min.X) && float.IsFinite(box.Min.Y) && float.IsFinite(box.Min.Z)
+            && float.IsFinite(box.Max.X) && float.IsFinite(box.Max.Y) && float.IsFinite(box.Max.Z)
+            && Math.Abs(box.Min.X) <= MaxCoordinate && Math.Abs(box.Min.Y) <= MaxCoordinate && Math.Abs(box.Min.Z) <= MaxCoordinate
+            && Math.Abs(box.Max.X) <= MaxCoordinate && Math.Abs(box.Max.Y) <= MaxCoordinate && Math.Abs(box.Max.Z) <= MaxCoordinate
+            && area <= MaxSurfaceArea;
     }
 
     private void Detach(ColliderShape shape)

@@ -5,19 +5,32 @@ namespace Platform.Storage;
 
 /// <summary>
 /// The persistent key-value store: integer keys (an absent key reads 0) and text keys (absent reads "").
-/// Every change is written at once to a temporary file that then replaces the old one, so a crash never leaves
-/// half a file. A file that cannot be read is moved aside with a log line, and the store starts from defaults.
-/// With no path the store lives in memory only. A key can be held for the run (<see cref="HoldIntForThisRun"/>): it
-/// then reads and takes its value in memory, and the file keeps what it had.
+/// Every change is written at once to a temporary file that then replaces the old one, and the folder is flushed
+/// after, so neither a crash nor a power cut leaves half a file. A value of the wrong kind reads as its default with
+/// a log line and the rest is kept (the file as found is copied aside first); a file that is no JSON object at all
+/// is moved aside and the store starts from defaults; a file that is only out of reach is left alone and this run's
+/// changes stay in memory. With no path the store lives in memory only. A key can be held for the run
+/// (<see cref="HoldIntForThisRun"/>): it then reads and takes its value in memory, and the file keeps what it had.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    /// <summary>Far more than any set of keys the game writes; a bigger file is not one of ours.</summary>
+    private const long MaxFileBytes = 16 << 20;
+
     private readonly Log log;
     private PreferenceFile data = new();
     private readonly Dictionary<string, int> heldInts = new(StringComparer.Ordinal);
+
+    /// <summary>Set when writing would destroy something the store could not read or set aside: changes stay in memory.</summary>
+    private bool writesBlocked;
+
+    /// <summary>Set once the file as found has been copied aside before a repair, so a run copies it once.</summary>
+    private bool originalKept;
+
+    private bool folderFlushReported;
 
     /// <summary>
     /// Opens the store and reads its file at once; problems are written to <paramref name="log"/>, never thrown.
@@ -99,6 +112,23 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>
+    /// Replaces a stored value the game finds out of range with <paramref name="value"/>, saying why in the log;
+    /// the file as it was is first copied aside (once per run), so nothing the player had is lost for good.
+    /// </summary>
+    /// <param name="key">The integer key to mend.</param>
+    /// <param name="value">What it holds from now on.</param>
+    /// <param name="problem">What is wrong, for the log: for example "is -1, expected 0 or more".</param>
+    public void Recover(string key, int value, string problem)
+    {
+        log.Write($"{Source}: \"{key}\" {problem}; using {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} instead");
+        KeepOriginal();
+        SetInt(key, value);
+    }
+
+    /// <summary>How the log names the store: its file, or "preferences" when it lives in memory.</summary>
+    private string Source => FilePath is null ? "preferences" : $"preference file {FilePath}";
+
     private void Load()
     {
         if (FilePath is null)
@@ -107,34 +137,102 @@ public sealed class PreferenceStore
         }
         // A temporary file left by a crash mid-write is incomplete by definition; the old file is still whole.
         TryDelete(TemporaryPath);
+        if (Directory.Exists(FilePath))
+        {
+            SetFolderAside();
+            return;
+        }
         if (!File.Exists(FilePath))
         {
             return;
         }
+        string text;
         try
         {
-            var text = File.ReadAllText(FilePath);
-            var loaded = JsonSerializer.Deserialize(text, PreferenceJsonContext.Default.PreferenceFile)
-                ?? throw new JsonException("the file holds null");
-            data = new PreferenceFile
-            {
-                Ints = new Dictionary<string, int>(loaded.Ints ?? [], StringComparer.Ordinal),
-                Texts = new Dictionary<string, string>(loaded.Texts ?? [], StringComparer.Ordinal),
-            };
+            var length = new FileInfo(FilePath).Length;
+            text = length <= MaxFileBytes ? File.ReadAllText(FilePath) : throw new InvalidDataException($"it is {length} bytes, more than the {MaxFileBytes} a preference file can be");
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            var aside = $"{FilePath}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-            try
+            // The file may be whole and only out of reach (permissions, a lock): leave it alone and write nothing over it.
+            writesBlocked = true;
+            log.Write($"{Source} cannot be read ({FirstLine(error.Message)}); it is left as it is, and this run's changes are kept in memory only");
+            return;
+        }
+        catch (InvalidDataException error)
+        {
+            SetUnreadableAside(error.Message);
+            return;
+        }
+        var problems = new List<string>();
+        try
+        {
+            data = PreferenceFileReader.Read(text, problems);
+        }
+        catch (JsonException error)
+        {
+            SetUnreadableAside(FirstLine(error.Message));
+            return;
+        }
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
             {
-                File.Move(FilePath, aside, overwrite: true);
-                log.Write($"preference file {FilePath} could not be read ({FirstLine(error.Message)}); moved it to {aside} and started from defaults");
+                log.Write($"{Source}: {problem}");
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                log.Write($"preference file {FilePath} could not be read ({FirstLine(error.Message)}) nor moved aside ({moveError.Message}); starting from defaults");
-            }
-            data = new PreferenceFile();
+            KeepOriginal();
+            Save();
+        }
+    }
+
+    /// <summary>A file too big, or no JSON object at all: nothing in it can be trusted, so the whole file goes aside.</summary>
+    private void SetUnreadableAside(string reason)
+    {
+        data = new PreferenceFile();
+        try
+        {
+            var aside = SetAside.Move(FilePath!, "unreadable");
+            log.Write($"{Source} could not be read ({reason}); moved it to {aside} and started from defaults");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            log.Write($"{Source} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from defaults, and this run's changes are kept in memory only");
+        }
+    }
+
+    private void SetFolderAside()
+    {
+        try
+        {
+            var aside = SetAside.Move(FilePath!, "unreadable");
+            log.Write($"{Source} is a folder, not a file; moved it to {aside} and started from defaults");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            writesBlocked = true;
+            log.Write($"{Source} is a folder, not a file, and could not be moved aside ({moveError.Message}); this run's changes are kept in memory only");
+        }
+    }
+
+    /// <summary>Before the first repair of a run, the file as the game found it is copied aside.</summary>
+    private void KeepOriginal()
+    {
+        if (FilePath is null || originalKept || writesBlocked || !File.Exists(FilePath))
+        {
+            return;
+        }
+        originalKept = true;
+        try
+        {
+            var aside = SetAside.Copy(FilePath, "before-repair");
+            log.Write($"{Source}: kept every other value; the file as it was is copied to {aside}");
+        }
+        catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+        {
+            // Writing the repair over the only copy would lose the original: keep this run's changes in memory instead.
+            writesBlocked = true;
+            log.Write($"{Source}: the file as it was could not be copied aside ({copyError.Message}); it is left as it is, and this run's changes are kept in memory only");
         }
     }
 
@@ -142,28 +240,32 @@ public sealed class PreferenceStore
 
     private void Save()
     {
-        if (FilePath is null)
+        if (FilePath is null || writesBlocked)
         {
             return;
         }
         try
         {
-            var directory = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
+            var directory = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            Directory.CreateDirectory(directory);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(data, PreferenceJsonContext.Default.PreferenceFile);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A fresh file, never an existing one: a link planted under the temporary name is not followed.
+            TryDelete(TemporaryPath);
+            using (var stream = new FileStream(TemporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TemporaryPath, FilePath, overwrite: true);
+            if (!DirectorySync.Flush(directory) && !folderFlushReported)
+            {
+                folderFlushReported = true;
+                log.Write($"{Source}: its folder could not be flushed to the disk; a power cut may bring back the previous version");
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            log.Write($"preference file {FilePath} could not be written ({error.Message}); the change is kept for this run only");
+            log.Write($"{Source} could not be written ({error.Message}); the change is kept for this run only");
         }
     }
 

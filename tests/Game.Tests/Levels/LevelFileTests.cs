@@ -38,7 +38,7 @@ public class LevelFileTests
     [InlineData("""{ "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: theme: expected a text, but the field is missing")]
     [InlineData("""{ "theme": "moon", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: theme: expected one of \"grass\", \"beach\", \"lava\", \"ice\", got \"moon\"")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": "wide", "length": 30 } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: floor[0].width: expected a number, got the text \"wide\"")]
-    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": -3, "length": 30 } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: floor[0].width: expected a number from 0.1 to 500, got -3")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": -3, "length": 30 } ], "finish": { "x": 0, "z": 20 } }""", "bad.json: floor[0].width: expected a number from 0.1 to 100, got -3")]
     [InlineData("""{ "theme": "ice", "floor": [], "finish": { "x": 0, "z": 20 } }""", "bad.json: floor: expected at least one floor block")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ] }""", "bad.json: finish: expected an object, but the field is missing")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 40, "z": 20 } }""", "bad.json: finish: expected the finish line to stand on a floor block")]

@@ -107,8 +107,8 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{\"ints\":{\"level\":")]
     [InlineData("not json at all")]
-    [InlineData("{\"ints\":{\"level\":\"seven\"}}")]
     [InlineData("null")]
+    [InlineData("[1, 2]")]
     public void An_unreadable_file_is_moved_aside_with_a_log_line_and_the_store_starts_from_defaults(string content)
     {
         File.WriteAllText(FilePath, content);
