@@ -7,7 +7,7 @@ internal sealed record CommandLine
 {
     public const string Usage = """
         usage: Game [options]
-          (no options)          play in a window (540x960, resizable)
+          (no options)          play in a window (540x960 at first, then as big and where it was left)
           --headless            no window; frames of 1/60 s of game time, as fast as the machine allows
           --seconds S           quit after S seconds (exit code 0; time spent paused counts); without it a
                                 headless run goes on until stopped
@@ -16,13 +16,24 @@ internal sealed record CommandLine
           --seed N              the random seed (default: taken from the clock, printed at exit)
           --screenshot FILE     in the window, save a PNG of the window at game time --at S, then quit
           --at S                the time of the screenshot, in seconds (default 1)
-          --size WxH            the window size in pixels (default 540x960)
+          --size WxH            open the window at this size in pixels (default: the size it was left at)
           --touches SCRIPT      scripted touches, e.g. "press@1:270,700;drag@2:400,700;release@3.5"
                                 (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
           --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
           --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
+        Keys:
+          Space, Up or W        hold to run and grow the roll; let go to shoot it
+          arrows or A/D/S       steer while running (Left, Right, Down points back; forward by default)
+          Enter or Space        press the screen's main button (start)
+          Esc                   pause and resume
+          M                     mute and unmute the sound
+          - and =               turn the volume down and up
+          F11                   full screen on and off
+          F12                   save a screenshot in the data folder
+        Gamepad: hold the lowest face button or the right trigger to run, steer with the left stick
+        or the d-pad, Start pauses. Mouse: hold the left button to run, drag to steer, let go to shoot.
         Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
         Exit codes: 0 done, 1 the game could not run, 2 a bad option, 130 stopped by Ctrl+C, 143 by SIGTERM.
@@ -47,6 +58,9 @@ internal sealed record CommandLine
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
+
+    /// <summary>True when --size was given: the window opens at that size, not the stored one.</summary>
+    public bool SizeGiven { get; init; }
 
     public string? Touches { get; init; }
 
@@ -121,7 +135,7 @@ internal sealed record CommandLine
         {
             throw new FormatException($"option {name} expects WIDTHxHEIGHT in pixels, each 64..16384, got \"{value}\"");
         }
-        return options with { Width = width, Height = height };
+        return options with { Width = width, Height = height, SizeGiven = true };
     }
 
     private static float PositiveSeconds(string name, string value) =>

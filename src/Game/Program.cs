@@ -104,6 +104,7 @@ using var stopSignals = new StopSignals(engine);
 long frames = 0;
 if (exitCode == 0 && options.Headless)
 {
+    Platform.Services.Sounds.Of(engine).ReportNoDevice("a headless run");
     var runner = new HeadlessRunner(engine);
     if (!scripts.IsEmpty)
     {
@@ -128,6 +129,9 @@ else if (exitCode == 0)
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
+        // A screenshot should look the same every time, whatever size the player last left the window at.
+        RememberPlacement = options.ScreenshotPath is null,
+        UseStoredSize = !options.SizeGiven,
         BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
         OnCrash = problem => LastResort.Report(engine, seed, problem),
         CrashExitCode = LastResort.ExitCode,

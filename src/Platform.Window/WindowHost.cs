@@ -1,14 +1,19 @@
 using System.Diagnostics;
 using Platform.Core;
+using Platform.Input;
+using Platform.Window.Audio;
+using Platform.Window.Gamepads;
 using Raylib_cs;
 
 namespace Platform.Window;
 
 /// <summary>
 /// Opens the game's window and runs the engine's frame loop in it until the window closes or the game quits.
-/// Each turn: window events (resize, focus, F11 full screen, F12 screenshot), the keys, the mouse pointer and the mouse
-/// as the touch, the caller's <see cref="WindowOptions.BeforeFrame"/>, one engine frame of real elapsed time (at most
-/// 0.1 s), drawing. Pausing is the game's business: the window only reports the keys and the focus.
+/// Each turn: window events (size, focus, the game's title), the keys, the gamepad, the mouse pointer and the mouse as
+/// the touch, the caller's <see cref="WindowOptions.BeforeFrame"/>, one engine frame of real elapsed time (at most
+/// 0.1 s), the window's own keys as the frame read them (F11 full screen, F12 screenshot), drawing. The window also
+/// opens the audio device for the engine's sounds and drives the pad's rumble. Pausing is the game's business: the
+/// window only reports the keys and the focus.
 /// </summary>
 public static class WindowHost
 {
@@ -43,34 +48,54 @@ public static class WindowHost
         {
             flags |= ConfigFlags.HiddenWindow;
         }
+        var placement = new WindowPlacementKeeper(engine, options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        var (width, height) = placement.OpeningSize;
+        Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Write("the window could not be opened");
             return 1;
         }
+        var pads = new GamepadFeed();
+        var haptics = Services.Haptics.Of(engine);
+        using var rumble = new PadRumble(engine, pads);
+        WindowAudio? audio = null;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(Math.Max(0, options.TargetFramesPerSecond));
-            Raylib.SetWindowMinSize(180, 320);
+            Raylib.SetWindowMinSize(Storage.WindowPlacement.MinWidth, Storage.WindowPlacement.MinHeight);
+            placement.ApplyAfterOpening();
             engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            audio = WindowAudio.Open(engine);
+            haptics.Device = rumble;
             using var renderer = new WindowRenderer(engine);
-            return new WindowLoop(engine, options, renderer).Run(out frames);
+            return new WindowLoop(engine, options, renderer, placement, pads, rumble, audio).Run(out frames);
         }
         finally
         {
+            haptics.Device = null;
+            audio?.Dispose();
+            placement.Save();
             Raylib.CloseWindow();
         }
     }
 
-    private sealed class WindowLoop(Engine engine, WindowOptions options, WindowRenderer renderer)
+    private sealed class WindowLoop(
+        Engine engine,
+        WindowOptions options,
+        WindowRenderer renderer,
+        WindowPlacementKeeper placement,
+        GamepadFeed pads,
+        PadRumble rumble,
+        WindowAudio? audio)
     {
         private readonly MouseTouches touches = new();
         private readonly KeyboardKeys keys = new();
         private string? requestedShot;
+        private string shownTitle = "";
 
         public int Run(out long frames)
         {
@@ -85,6 +110,9 @@ public static class WindowHost
             }
             catch (Exception error)
             {
+                // Nothing goes on playing or shaking under the crash message.
+                Services.Sounds.Of(engine).StopAllLoops();
+                rumble.Stop();
                 CrashScreen.Show(engine, options, options.OnCrash(error));
                 return options.CrashExitCode;
             }
@@ -102,11 +130,15 @@ public static class WindowHost
                 last = start;
                 HandleWindowEvents();
                 keys.Feed(engine.Keyboard);
+                pads.Feed(engine);
                 MousePointer.Feed(engine.Pointer);
                 touches.Feed(engine);
                 options.BeforeFrame?.Invoke(engine);
                 engine.Frame(elapsed);
                 frames++;
+                HandleWindowKeys();
+                audio?.Update();
+                rumble.Update();
                 // Limits follow the run's clock, so a screenshot or a quit still comes while the game is paused.
                 var now = engine.Time.UnscaledNow;
                 var screenshotDue = options.ScreenshotPath is not null && now >= options.ScreenshotAtSeconds - 1e-4f;
@@ -134,16 +166,25 @@ public static class WindowHost
         private void HandleWindowEvents()
         {
             engine.Screen.SetFocus(Raylib.IsWindowFocused());
-            if (Raylib.IsWindowResized())
+            // Compared every turn rather than trusting the resize flag: a switch to full screen can land between them.
+            engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            placement.Follow();
+            if (engine.Screen.Title is { Length: > 0 } title && title != shownTitle)
             {
+                shownTitle = title;
+                Raylib.SetWindowTitle(title);
+            }
+        }
+
+        /// <summary>The window's own keys, read from the frame's keyboard so that key scripts reach them too.</summary>
+        private void HandleWindowKeys()
+        {
+            if (engine.Keyboard.WasPressed(Key.F11))
+            {
+                placement.ToggleFullScreen();
                 engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            if (engine.Keyboard.WasPressed(Key.F12))
             {
                 var folder = engine.DataDirectory ?? Environment.CurrentDirectory;
                 var path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");

@@ -9,6 +9,7 @@ public sealed record WindowOptions
     /// <summary>Initial height of the window's drawing area, in pixels.</summary>
     public int Height { get; init; } = 960;
 
+    /// <summary>The title until the game sets its own (see <see cref="Input.Screen.Title"/>).</summary>
     public string Title { get; init; } = "Turfquake";
 
     /// <summary>
@@ -40,6 +41,18 @@ public sealed record WindowOptions
 
     /// <summary>Opens the window hidden (it still draws; for measurements on a virtual screen).</summary>
     public bool Hidden { get; init; }
+
+    /// <summary>
+    /// Opens the window where, as big and as full screen as it was when the last run closed it, and stores that again
+    /// at the end (in the engine's preference store).
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>
+    /// With <see cref="RememberPlacement"/>, false opens at <see cref="Width"/>×<see cref="Height"/> instead of the
+    /// stored size (the size was asked for); the stored place and full screen still apply.
+    /// </summary>
+    public bool UseStoredSize { get; init; } = true;
 
     /// <summary>
     /// Called when a frame throws an exception nothing else caught; it logs what it needs and returns the message the

@@ -12,11 +12,11 @@ namespace Game.Tests;
 /// </summary>
 internal sealed class GameWorld
 {
-    public GameWorld(LevelCatalog? levels = null, int? level = null, string? dataDirectory = null, Action<Engine>? beforeStart = null)
+    public GameWorld(LevelCatalog? levels = null, int? level = null, string? dataDirectory = null, Action<Engine>? beforeStart = null, int seed = 3)
     {
         Engine = new Engine(new EngineOptions
         {
-            Seed = 3,
+            Seed = seed,
             DataDirectory = dataDirectory,
             ContentRoot = ContentRoot,
             RethrowCallbackExceptions = true,

@@ -43,11 +43,16 @@ public class AI : Character
     /// <summary>Dies once, but hides the name tag, switches the colliders off and leaves the level on every call (all harmless again).</summary>
     public override void Die(DeathType deathType)
     {
-        if (deathType == DeathType.HitBySpiral && !IsDead())
+        var bowledOver = deathType == DeathType.HitBySpiral && IsAlive();
+        if (bowledOver)
         {
             UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver, Transform.Position, UI.PopUpTexts.EnemyColor);
         }
         base.Die(deathType);
+        if (bowledOver)
+        {
+            this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnEnemyBowledOver))?.OnEnemyBowledOver();
+        }
         skin?.Hide();
         GetAICollision()?.OnDeath();
         ActiveLevel.Expect(this, nameof(Level.Remove))?.Remove(this);

@@ -56,6 +56,10 @@ public class CharacterSize : Component
         Utilities.KillTween(scaleTween);
         Utilities.KillTween(spiralSpawnPositionMoveTween);
         currentSpiral.Shoot();
+        if (character is Player)
+        {
+            this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnShot))?.OnShot(currentSpiral);
+        }
         currentSpiral.Transform.SetParent(this.Expect(SpiralPooler.self, nameof(SpiralPooler.Transform))?.Transform, keepWorldPose: true);
         currentSpiral = null;
     }

@@ -105,6 +105,7 @@ public class FinishLine : Component
             doors[1].TweenLocalRotation(SecondDoorOpen, DoorSeconds);
         }
         StartRoutine(ShowAreaCleared());
+        this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnFinishLineOpened))?.OnFinishLineOpened(this);
     }
 
     private IEnumerator ShowAreaCleared()

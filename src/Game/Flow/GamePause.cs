@@ -6,12 +6,13 @@ using Platform.Objects;
 namespace Game.Flow;
 
 /// <summary>
-/// Pausing a game in progress. While a game is active, the pause key (Esc), a call to <see cref="Pause"/> (a pause
-/// button) or the window losing the focus pauses it: game time stops (the time scale goes to 0 and comes back on
-/// resume), every touch is cancelled, a held roll is let go as a release would, and the joystick is put away. The
-/// pause key again, or <see cref="Resume"/>, goes on. Outside an active game a pause request does nothing; the end of
-/// the game, a reload request and this component going away each end a pause. The pause key is read after the frame
-/// callbacks, so a panel that closes on Esc can use the press up first (see <see cref="KeyboardInput.ConsumePress"/>).
+/// Pausing a game in progress. While a game is active, the pause key (Esc), the gamepad's pause button (Start), a call
+/// to <see cref="Pause"/> (a pause button) or the window losing the focus pauses it: game time stops (the time scale
+/// goes to 0 and comes back on resume), every touch is cancelled, a held roll is let go as a release would, and the
+/// joystick is put away. The pause key or button again, or <see cref="Resume"/>, goes on. Outside an active game a
+/// pause request does nothing; the end of the game, a reload request and this component going away each end a pause.
+/// The pause key is read after the frame callbacks, so a panel that closes on Esc can use the press up first (see
+/// <see cref="KeyboardInput.ConsumePress"/>).
 /// </summary>
 public sealed class GamePause : Component
 {
@@ -19,6 +20,7 @@ public sealed class GamePause : Component
     public static GamePause? self;
 
     public Key pauseKey = Key.Escape;
+    public GamepadButton pauseButton = GamepadButton.Start;
     public bool pauseOnFocusLoss = true;
 
     private float timeScaleBeforePause = 1f;
@@ -53,20 +55,26 @@ public sealed class GamePause : Component
         {
             Resume();
         }
-        if (!Engine.Keyboard.WasPressed(pauseKey))
+        if (!Engine.Keyboard.WasPressed(pauseKey) && !Engine.Gamepad.WasPressed(pauseButton))
         {
             return;
         }
         if (isPaused)
         {
-            Engine.Keyboard.ConsumePress(pauseKey);
+            UsePausePress();
             Resume();
         }
         else if (GameCanBePaused())
         {
-            Engine.Keyboard.ConsumePress(pauseKey);
+            UsePausePress();
             Pause();
         }
+    }
+
+    private void UsePausePress()
+    {
+        Engine.Keyboard.ConsumePress(pauseKey);
+        Engine.Gamepad.ConsumePress(pauseButton);
     }
 
     /// <summary>Pauses the active game; does nothing when already paused or when no game is active.</summary>

@@ -18,6 +18,7 @@ internal static class StoredValueChecks
         CheckSwitch(store, settings.hapticsPlayerPref);
         CheckSwitch(store, tutorial.tutorialPlayerPref);
         CheckSwitch(store, Progression.TutorialSetup.ShoveCompletedPref);
+        CheckSwitch(store, UI.Screens.CountdownSetting.Key);
     }
 
     /// <summary>

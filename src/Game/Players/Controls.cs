@@ -1,12 +1,14 @@
 using Game.Common;
 using Platform.Input;
+using Platform.UI;
 
 namespace Game.Players;
 
 /// <summary>
 /// One finger drives the player: down is a tap, held or moved is a hold, up is a release; exactly one event per
 /// frame. A second finger on the screen suspends everything. A pause lets go of a held finger as a release would and
-/// ignores every touch until it ends; after it, fingers put down during the pause are ignored until lifted.
+/// ignores every touch until it ends; after it, fingers put down during the pause are ignored until lifted. A finger
+/// that goes down on a screen button (the pause button) is the button's and is ignored until lifted.
 /// </summary>
 public class Controls : ControlsBase
 {
@@ -39,6 +41,11 @@ public class Controls : ControlsBase
         }
         if (input.TouchCount != 1 || !active)
         {
+            return;
+        }
+        if (input.GetTouch(0) is { Phase: TouchPhase.Began } onButton && UIButton.AnyAt(Engine, onButton.Position))
+        {
+            IgnoreUntilLifted();
             return;
         }
         touch = input.GetTouch(0);
@@ -80,8 +87,11 @@ public class Controls : ControlsBase
     public void OnResume()
     {
         paused = false;
-        waitingForLift = true;
+        IgnoreUntilLifted();
     }
+
+    /// <summary>The fingers down now are not the player's (one on a button): touches are ignored until they are all lifted.</summary>
+    public void IgnoreUntilLifted() => waitingForLift = true;
 
     public bool IsHolding() => holding;
 

@@ -12,5 +12,6 @@ public class FXManager : FXManagerBase
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
-    public override void OnGameEnd(string outcome) { }
+    /// <summary>The end of the game reaches the game's sounds and rumble from here.</summary>
+    public override void OnGameEnd(string outcome) => this.Expect(Feedback.GameFeedback.self, nameof(Feedback.GameFeedback.OnGameEnd))?.OnGameEnd(outcome);
 }

@@ -113,6 +113,7 @@ public class SkinCard : Component
         {
             t.FontSize = fontSize;
             t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
         });
         line.Rect.Place(new(0.5f, 0.5f), new(300f, fontSize * 1.3f), new(85f, y));
         return line;

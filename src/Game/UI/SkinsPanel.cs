@@ -111,6 +111,7 @@ public class SkinsPanel : UI_Obj
             t.FontSize = 96f;
             t.Color = Color.FromHex("#FFC83D");
             t.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+            t.ShrinkToFit = true;
         });
         title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 130f), new Vector2(0f, 705f));
         var cardsParent = window.CreateChild("Cards");
@@ -128,6 +129,7 @@ public class SkinsPanel : UI_Obj
             t.Text = DoneWording;
             t.FontSize = 64f;
             t.OutlineColor = new Color(0f, 0.2f, 0.05f, 0.6f);
+            t.ShrinkToFit = true;
         }).Rect.Stretch();
 
         var panel = holder.AddUIObj<SkinsPanel>(p =>

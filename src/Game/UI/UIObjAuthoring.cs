@@ -113,4 +113,30 @@ public static class UIObjAuthoring
         }
         return animation;
     }
+
+    /// <summary>
+    /// Puts <paramref name="owner"/>, every animation it lists and every animation those chain or follow up with on
+    /// real time, so they run while game time is frozen (a pause panel). Call it once the animations are added.
+    /// </summary>
+    public static T OnRealTime<T>(this T owner) where T : UI_Obj
+    {
+        owner.unscaledTime = true;
+        var seen = new HashSet<UI_Animation>();
+        var toVisit = new Stack<UI_Animation>(owner.animations);
+        while (toVisit.Count > 0)
+        {
+            var animation = toVisit.Pop();
+            if (animation is null || !seen.Add(animation))
+            {
+                continue;
+            }
+            animation.unscaledTime = true;
+            animation.animationsToChain.ForEach(toVisit.Push);
+            if (animation.onCompleteAnimation is { } next)
+            {
+                toVisit.Push(next);
+            }
+        }
+        return owner;
+    }
 }

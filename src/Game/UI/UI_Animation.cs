@@ -55,6 +55,12 @@ public class UI_Animation : Component
     /// <summary>The tween the subclass built at the last <see cref="Play"/>; empty until then.</summary>
     public Tween tween;
 
+    /// <summary>
+    /// Runs on real time: the tween and its start delay go on while game time is frozen (a pause panel's animations).
+    /// Off, the animation stands still with the game.
+    /// </summary>
+    public bool unscaledTime;
+
     private Action? playFollowUp;
     private bool playingChain;
 
@@ -127,8 +133,18 @@ public class UI_Animation : Component
         {
             tween.OnComplete(playFollowUp ??= PlayFollowUp);
         }
-        Invoke(nameof(StartTween), startDelay);
+        if (unscaledTime)
+        {
+            InvokeUnscaled(nameof(StartTween), startDelay);
+        }
+        else
+        {
+            Invoke(nameof(StartTween), startDelay);
+        }
     }
+
+    /// <summary>Puts the outermost tween a subclass built (its sequence, or its only tween) on this animation's clock.</summary>
+    protected Tween OnItsClock(Tween outermost) => unscaledTime ? outermost.SetUpdate(TweenUpdate.UnscaledFrame) : outermost;
 
     /// <summary>The element to animate: <see cref="objToAnimate"/>, filled with this object's own element when empty.</summary>
     protected UIRect Element() => objToAnimate ??= GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();

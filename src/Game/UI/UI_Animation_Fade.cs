@@ -32,6 +32,7 @@ public class UI_Animation_Fade : UI_Animation
             var outlineSeconds = whenToPlay == WhenToPlay.OnHide ? duration * 0.5f : duration * 2f;
             sequence.Join(outlined.TweenOutlineAlpha(fadeValue, outlineSeconds));
         }
+        OnItsClock(sequence);
         base.Play();
     }
 }

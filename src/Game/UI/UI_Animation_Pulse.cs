@@ -19,7 +19,7 @@ public class UI_Animation_Pulse : UI_Animation
         var element = Element().Transform;
         var up = element.TweenScale(new Vector3(scaleUp.X, scaleUp.Y, 0f), scaleUpDuration).OnStart(OnTweenStart);
         var down = element.TweenScale(new Vector3(scaleDown.X, scaleDown.Y, 0f), scaleDownDuration);
-        Engine.Tweens().Sequence().Append(up).Append(down);
+        OnItsClock(Engine.Tweens().Sequence().Append(up).Append(down));
         tween = down;
         base.Play();
     }

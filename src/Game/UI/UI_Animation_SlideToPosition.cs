@@ -32,6 +32,7 @@ public class UI_Animation_SlideToPosition : UI_Animation
         {
             var end = element.AnchoredPositionFor(moveHere.GetScreenPosition());
             tween = element.Transform.TweenLocalPosition(new Vector3(end, element.Transform.LocalPosition.Z), duration).OnStart(OnTweenStart);
+            OnItsClock(tween);
         }
         base.Play();
     }

@@ -42,6 +42,9 @@ public class UI_Button : UI_Obj
 
     private UIButton? wiredButton;
 
+    /// <summary>Raised after every press has been handled: a toggle's new value is stored by then.</summary>
+    public event Action? Pressed;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -65,7 +68,11 @@ public class UI_Button : UI_Obj
     }
 
     /// <summary>Called by the button's click.</summary>
-    public void OnPress() => Configure(true);
+    public void OnPress()
+    {
+        Configure(true);
+        Pressed?.Invoke();
+    }
 
     private void Configure(bool wasPressed)
     {

@@ -32,6 +32,12 @@ public class UI_Obj : Component
     /// <summary>The animation most recently looked up for playing; empty when the lookup found none.</summary>
     public UI_Animation? currentAnimation;
 
+    /// <summary>
+    /// Counts real time for its delayed hide and timed show and hide, so a panel shown during a pause closes while
+    /// game time is frozen; give its animations <see cref="UI_Animation.unscaledTime"/> too.
+    /// </summary>
+    public bool unscaledTime;
+
     // The show or hide animation played last, so the opposite transition can stop it before it fights the new one.
     private UI_Animation? lastTransition;
 
@@ -57,7 +63,7 @@ public class UI_Obj : Component
             uiObject?.SetActive(false);
             return;
         }
-        Invoke(HideCallName, animation.GetDuration());
+        Later(HideCallName, animation.GetDuration());
     }
 
     public virtual void Pulse()
@@ -75,7 +81,7 @@ public class UI_Obj : Component
             Show();
             return;
         }
-        Invoke(nameof(ShowLater), seconds);
+        Later(nameof(ShowLater), seconds);
     }
 
     /// <summary>Hides after <paramref name="seconds"/> (at once for 0 or less); cancels what was pending first.</summary>
@@ -87,7 +93,7 @@ public class UI_Obj : Component
             Hide();
             return;
         }
-        Invoke(nameof(HideLater), seconds);
+        Later(nameof(HideLater), seconds);
     }
 
     public virtual void SetText(string aString)
@@ -135,6 +141,18 @@ public class UI_Obj : Component
             animation.Play();
         }
         return animation;
+    }
+
+    private void Later(string methodName, float seconds)
+    {
+        if (unscaledTime)
+        {
+            InvokeUnscaled(methodName, seconds);
+        }
+        else
+        {
+            Invoke(methodName, seconds);
+        }
     }
 
     private void i_Hide() => uiObject?.SetActive(false);

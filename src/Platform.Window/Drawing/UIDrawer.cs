@@ -214,33 +214,70 @@ internal sealed unsafe class UIDrawer(TextureLibrary textures, FontLibrary fonts
         {
             return;
         }
-        var font = fonts.Get(text.FontName);
-        fixed (byte* utf8 = strings.Get(text.Text))
+        var lines = text.Lines;
+        var font = fonts.Get(text.FontName, size);
+        var block = MeasureBlock(font, lines, size);
+        if (text.ShrinkToFit && (block.X > rect.Width || block.Y > rect.Height) && block.X > 0f && block.Y > 0f)
         {
-            var chars = (sbyte*)utf8;
-            var spacing = size / 20f;
-            var measured = Raylib.MeasureTextEx(font, chars, size, spacing);
-            var column = (int)text.Alignment % 3;
-            var row = (int)text.Alignment / 3;
-            var x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - measured.X) * 0.5f, _ => rect.X + rect.Width - measured.X };
-            var top = screenHeight - (rect.Y + rect.Height);
-            var y = row switch { 0 => top, 1 => top + (rect.Height - measured.Y) * 0.5f, _ => top + rect.Height - measured.Y };
-            var position = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.OutlineColor.A > 0f)
-            {
-                // Four copies offset diagonally make the rim: they reach the straight directions too, at half the
-                // cost of eight. Eight see-through copies overlap about twice as often, so the rim is made as
-                // opaque as two layers of the asked colour, and reads as dark.
-                var alpha = text.OutlineColor.A * color.A;
-                var rim = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(1f - (1f - alpha) * (1f - alpha)));
-                var width = MathF.Max(1f, size / 16f);
-                Raylib.DrawTextEx(font, chars, position + new Vector2(-width, -width), size, spacing, rim);
-                Raylib.DrawTextEx(font, chars, position + new Vector2(width, -width), size, spacing, rim);
-                Raylib.DrawTextEx(font, chars, position + new Vector2(-width, width), size, spacing, rim);
-                Raylib.DrawTextEx(font, chars, position + new Vector2(width, width), size, spacing, rim);
-            }
-            Raylib.DrawTextEx(font, chars, position, size, spacing, RaylibConvert.ToRaylib(color));
+            size *= MathF.Min(rect.Width / block.X, rect.Height / block.Y);
+            font = fonts.Get(text.FontName, size);
+            block = MeasureBlock(font, lines, size);
         }
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var top = screenHeight - (rect.Y + rect.Height);
+        var y = row switch { 0 => top, 1 => top + (rect.Height - block.Y) * 0.5f, _ => top + rect.Height - block.Y };
+        var hasRim = text.OutlineColor.A > 0f;
+        // Small texts: four copies offset diagonally make the rim; they reach the straight directions too, at half
+        // the cost of eight. Eight see-through copies overlap about twice as often as four, so four are made as
+        // opaque as two layers of the asked colour, and read as dark. Big texts would show the four corners as
+        // steps, so they take all eight.
+        var rimCopies = size >= FontLibrary.LargeFrom ? 8 : 4;
+        var alpha = text.OutlineColor.A * color.A;
+        var rim = RaylibConvert.ToRaylib(text.OutlineColor.WithAlpha(rimCopies == 8 ? alpha : 1f - (1f - alpha) * (1f - alpha)));
+        var rimWidth = MathF.Max(1f, size / 16f);
+        var fill = RaylibConvert.ToRaylib(color);
+        var spacing = size / 20f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            fixed (byte* utf8 = strings.Get(lines[i]))
+            {
+                var chars = (sbyte*)utf8;
+                var width = Raylib.MeasureTextEx(font, chars, size, spacing).X;
+                var x = column switch { 0 => rect.X, 1 => rect.X + (rect.Width - width) * 0.5f, _ => rect.X + rect.Width - width };
+                var position = new Vector2(MathF.Round(x), MathF.Round(y + i * size * UIText.LineStep));
+                if (hasRim)
+                {
+                    var corner = rimCopies == 8 ? rimWidth * 0.71f : rimWidth;
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(-corner, -corner), size, spacing, rim);
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(corner, -corner), size, spacing, rim);
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(-corner, corner), size, spacing, rim);
+                    Raylib.DrawTextEx(font, chars, position + new Vector2(corner, corner), size, spacing, rim);
+                    if (rimCopies == 8)
+                    {
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(-rimWidth, 0f), size, spacing, rim);
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(rimWidth, 0f), size, spacing, rim);
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(0f, -rimWidth), size, spacing, rim);
+                        Raylib.DrawTextEx(font, chars, position + new Vector2(0f, rimWidth), size, spacing, rim);
+                    }
+                }
+                Raylib.DrawTextEx(font, chars, position, size, spacing, fill);
+            }
+        }
+    }
+
+    /// <summary>The widest line and the height of all the lines, in window pixels.</summary>
+    private Vector2 MeasureBlock(Font font, string[] lines, float size)
+    {
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            fixed (byte* utf8 = strings.Get(line))
+            {
+                widest = MathF.Max(widest, Raylib.MeasureTextEx(font, (sbyte*)utf8, size, size / 20f).X);
+            }
+        }
+        return new Vector2(widest, size + (lines.Length - 1) * size * UIText.LineStep);
     }
 
     private Vector2 Flip(Vector2 point) => new(point.X, screenHeight - point.Y);

@@ -12,6 +12,7 @@ public sealed partial class Engine
         Time.BeginFrame(seconds);
         Input.Sample();
         Keyboard.Sample();
+        Gamepad.Sample();
         Pointer.Sample();
         RunDuePhysicsSteps();
         Lifecycle.RunFirstFrames();

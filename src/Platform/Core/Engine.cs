@@ -39,6 +39,7 @@ public sealed partial class Engine
         Resources = new TextResources(options.ContentRoot, Log);
         Input = new TouchInput();
         Keyboard = new KeyboardInput();
+        Gamepad = new GamepadInput();
         Pointer = new PointerInput();
         Screen = new Screen();
         // A window that loses the focus never reports the releases of what was held then.
@@ -89,6 +90,9 @@ public sealed partial class Engine
 
     /// <summary>The keys, sampled at the start of each frame.</summary>
     public KeyboardInput Keyboard { get; }
+
+    /// <summary>The gamepad (one at a time; it may come and go), sampled at the start of each frame.</summary>
+    public GamepadInput Gamepad { get; }
 
     /// <summary>The mouse pointer's position (also with no button down), whether it is over the window, and the wheel.</summary>
     public PointerInput Pointer { get; }

@@ -4,7 +4,7 @@ namespace Platform.Core;
 /// The places in the frame where engine systems (physics, tweens, navigation, animation, particles) plug in.
 /// The whole frame, in order:
 /// <list type="number">
-/// <item>input is sampled: touches, keys, then the pointer;</item>
+/// <item>input is sampled: touches, keys, the gamepad, then the pointer;</item>
 /// <item>for each physics step that is due (0.02 s each): first-frame callbacks, component physics-step callbacks,
 /// <see cref="PhysicsUpdate"/> (physics tweens, navigation), <see cref="PhysicsWorldStep"/>, then
 /// <see cref="PhysicsEvents"/> (trigger and collision callbacks);</item>

@@ -9,7 +9,8 @@ namespace Platform.Input;
 /// A dynamic on-screen joystick: it appears where a finger goes down, and while that finger is held its offset from
 /// that point, over <see cref="Radius"/>, gives <see cref="Horizontal"/> (right positive) and <see cref="Vertical"/>
 /// (up positive), each in −1..1 and together no longer than 1. Lifting the finger hides it and reads zero.
-/// It follows the first finger down and updates in its frame callback, from the touches of this frame.
+/// It follows the first finger down and updates in its frame callback, from the touches of this frame. A finger that
+/// goes down on an interactable screen button is the button's, and never the joystick's.
 /// </summary>
 public sealed class Joystick : Component, IDrawListItem
 {
@@ -68,7 +69,7 @@ public sealed class Joystick : Component, IDrawListItem
         for (var i = 0; i < input.TouchCount; i++)
         {
             var touch = input.GetTouch(i);
-            if (finger < 0 && touch.Phase == TouchPhase.Began)
+            if (finger < 0 && touch.Phase == TouchPhase.Began && !UIButton.AnyAt(Engine, touch.Position))
             {
                 finger = touch.FingerId;
                 Center = touch.Position;

@@ -13,12 +13,7 @@ namespace Platform.Input;
 /// </summary>
 public sealed class KeyboardInput
 {
-    private readonly bool[] down = new bool[KeyNames.Count];
-    private readonly bool[] pressed = new bool[KeyNames.Count];
-    private readonly bool[] released = new bool[KeyNames.Count];
-    private readonly bool[] consumed = new bool[KeyNames.Count];
-    private List<(Key Key, bool Down)> waiting = [];
-    private List<(Key Key, bool Down)> carried = [];
+    private readonly ButtonStates keys = new(KeyNames.Count);
 
     /// <summary>A key went down (between frames). <see cref="Key.None"/> is ignored.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a <see cref="Key"/>.</exception>
@@ -29,73 +24,26 @@ public sealed class KeyboardInput
     public void Release(Key key) => Enqueue(key, false);
 
     /// <summary>Lets go of every key that is down or about to be (the window lost focus and will not report the releases).</summary>
-    public void ReleaseAll()
-    {
-        for (var i = 1; i < down.Length; i++)
-        {
-            if (down[i] || IsWaiting((Key)i))
-            {
-                waiting.Add(((Key)i, false));
-            }
-        }
-    }
+    public void ReleaseAll() => keys.ReleaseAll();
 
     /// <summary>True while the key is held, this whole frame.</summary>
-    public bool IsDown(Key key) => IsKnown(key) && down[(int)key];
+    public bool IsDown(Key key) => IsKnown(key) && keys.IsDown((int)key);
 
     /// <summary>True in the one frame in which the key went down, unless a reader used the press up.</summary>
-    public bool WasPressed(Key key) => IsKnown(key) && pressed[(int)key] && !consumed[(int)key];
+    public bool WasPressed(Key key) => IsKnown(key) && keys.WasPressed((int)key);
 
     /// <summary>True in the one frame in which the key came up.</summary>
-    public bool WasReleased(Key key) => IsKnown(key) && released[(int)key];
+    public bool WasReleased(Key key) => IsKnown(key) && keys.WasReleased((int)key);
 
     /// <summary>
     /// Uses up this frame's press of <paramref name="key"/>: returns true when there was one (and
     /// <see cref="WasPressed"/> reads false from now on, this frame), false when there was none or it was used up.
     /// <see cref="IsDown"/> is not affected.
     /// </summary>
-    public bool ConsumePress(Key key)
-    {
-        if (!WasPressed(key))
-        {
-            return false;
-        }
-        consumed[(int)key] = true;
-        return true;
-    }
+    public bool ConsumePress(Key key) => IsKnown(key) && keys.ConsumePress((int)key);
 
     /// <summary>Turns the events since the last sample into this frame's state; the engine calls it once a frame.</summary>
-    public void Sample()
-    {
-        Array.Clear(pressed);
-        Array.Clear(released);
-        Array.Clear(consumed);
-        carried.Clear();
-        foreach (var (key, isDown) in waiting)
-        {
-            var index = (int)key;
-            if (pressed[index] || released[index])
-            {
-                // This key has changed once this frame already: its later events wait for the next frames.
-                carried.Add((key, isDown));
-                continue;
-            }
-            if (down[index] == isDown)
-            {
-                continue;
-            }
-            down[index] = isDown;
-            if (isDown)
-            {
-                pressed[index] = true;
-            }
-            else
-            {
-                released[index] = true;
-            }
-        }
-        (waiting, carried) = (carried, waiting);
-    }
+    public void Sample() => keys.Sample();
 
     private void Enqueue(Key key, bool isDown)
     {
@@ -107,19 +55,7 @@ public sealed class KeyboardInput
         {
             throw new ArgumentOutOfRangeException(nameof(key), key, "not a key");
         }
-        waiting.Add((key, isDown));
-    }
-
-    private bool IsWaiting(Key key)
-    {
-        foreach (var (waitingKey, _) in waiting)
-        {
-            if (waitingKey == key)
-            {
-                return true;
-            }
-        }
-        return false;
+        keys.Enqueue((int)key, isDown);
     }
 
     private static bool IsKnown(Key key) => (uint)key < (uint)KeyNames.Count;

@@ -2,8 +2,8 @@
 namespace Platform.Input;
 
 /// <summary>
-/// The window as the game sees it (or the virtual screen when headless): its size in pixels and whether it has the
-/// keyboard focus. The window backend reports both between frames; headless, the screen is 540×960 and focused
+/// The window as the game sees it (or the virtual screen when headless): its size in pixels, whether it has the
+/// keyboard focus, and its title. The window backend reports both between frames; headless, the screen is 540×960 and focused
 /// unless a caller says otherwise.
 /// </summary>
 public sealed class Screen
@@ -19,6 +19,15 @@ public sealed class Screen
 
     /// <summary>True while the window has the keyboard focus (the player is looking at the game); true headless.</summary>
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// What the window's title bar shows, set by the game (the level being played); empty until set, and the window
+    /// then keeps its own title.
+    /// </summary>
+    public string Title { get; private set; } = "";
+
+    /// <summary>Sets the window's title; null counts as empty. The window shows it from the next frame.</summary>
+    public void SetTitle(string? title) => Title = title ?? "";
 
     /// <summary>Raised after the size changed (the window was resized).</summary>
     public event Action<Screen>? Resized;

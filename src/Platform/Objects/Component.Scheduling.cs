@@ -14,6 +14,12 @@ public abstract partial class Component
     /// </summary>
     public void Invoke(string methodName, float delaySeconds) => Engine.DelayedCalls.Schedule(this, methodName, delaySeconds, -1f);
 
+    /// <summary>
+    /// As <see cref="Invoke"/>, counting real (unscaled) seconds: the call comes while game time is slowed or frozen
+    /// (a pause screen closing itself). Cancelled by the same <see cref="CancelInvoke()"/> calls.
+    /// </summary>
+    public void InvokeUnscaled(string methodName, float delaySeconds) => Engine.DelayedCalls.Schedule(this, methodName, delaySeconds, -1f, realTime: true);
+
     /// <summary>Calls a method after <paramref name="delaySeconds"/>, then every <paramref name="intervalSeconds"/> (at most once a frame).</summary>
     public void InvokeRepeating(string methodName, float delaySeconds, float intervalSeconds) =>
         Engine.DelayedCalls.Schedule(this, methodName, delaySeconds, MathF.Max(0f, intervalSeconds));

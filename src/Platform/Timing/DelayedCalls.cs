@@ -7,7 +7,8 @@ namespace Platform.Timing;
 /// Methods of components called by name after a delay, once or repeating. Due calls run once a frame, after the
 /// frame callbacks, in the order of their due time and then of scheduling. A call scheduled while the due calls run
 /// waits for the next frame even with a delay of 0. Calls of a destroyed component are dropped; calls of a disabled
-/// component or an inactive object still run.
+/// component or an inactive object still run. A call counts game time, which a time scale of 0 freezes, unless it was
+/// scheduled on real time (unscaled seconds, which run on through a pause).
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -23,7 +24,7 @@ public sealed class DelayedCalls
     /// <summary>How many calls are waiting.</summary>
     public int PendingCount => pending.Count(call => !call.Cancelled);
 
-    internal void Schedule(Component owner, string methodName, float delaySeconds, float intervalSeconds)
+    internal void Schedule(Component owner, string methodName, float delaySeconds, float intervalSeconds, bool realTime = false)
     {
         if (owner.IsDestroyed)
         {
@@ -39,7 +40,8 @@ public sealed class DelayedCalls
         call.Owner = owner;
         call.MethodName = methodName;
         call.Action = action;
-        call.Due = engine.Time.NowPrecise + Math.Max(0f, delaySeconds);
+        call.RealTime = realTime;
+        call.Due = Clock(realTime) + Math.Max(0f, delaySeconds);
         call.Interval = intervalSeconds;
         call.Sequence = nextSequence++;
         call.Cancelled = false;
@@ -83,18 +85,24 @@ public sealed class DelayedCalls
     /// <summary>Runs the calls due by now that were scheduled before this pass began.</summary>
     internal void RunDue()
     {
-        var now = engine.Time.NowPrecise;
+        var gameNow = engine.Time.NowPrecise;
+        var realNow = engine.Time.UnscaledNow;
         var passStart = nextSequence;
         foreach (var call in pending)
         {
-            if (!call.Cancelled && call.Due <= now + 1e-9 && call.Sequence < passStart)
+            if (!call.Cancelled && call.Due <= (call.RealTime ? realNow : gameNow) + 1e-9 && call.Sequence < passStart)
             {
                 due.Add(call);
             }
         }
         if (due.Count > 1)
         {
-            due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+            // The longest overdue first, each measured on its own clock (for game-time calls alone: by due time).
+            foreach (var call in due)
+            {
+                call.Lead = call.Due - (call.RealTime ? realNow : gameNow);
+            }
+            due.Sort(static (a, b) => a.Lead != b.Lead ? a.Lead.CompareTo(b.Lead) : a.Sequence.CompareTo(b.Sequence));
         }
         foreach (var call in due)
         {
@@ -109,7 +117,7 @@ public sealed class DelayedCalls
             else
             {
                 // At most once a frame, however short the interval.
-                call.Due = Math.Max(call.Due + call.Interval, now);
+                call.Due = Math.Max(call.Due + call.Interval, call.RealTime ? realNow : gameNow);
             }
             try
             {
@@ -123,6 +131,8 @@ public sealed class DelayedCalls
         due.Clear();
         RecycleCancelled();
     }
+
+    private double Clock(bool realTime) => realTime ? engine.Time.UnscaledNow : engine.Time.NowPrecise;
 
     private void MarkCancelled(DelayedCall call)
     {
@@ -159,5 +169,7 @@ public sealed class DelayedCalls
         public float Interval;
         public long Sequence;
         public bool Cancelled;
+        public bool RealTime;
+        public double Lead;
     }
 }

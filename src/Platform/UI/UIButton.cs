@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Input;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -65,6 +66,7 @@ public sealed class UIButton : Component
         {
             return;
         }
+        Engine.GetService<UIEvents>()?.RaiseButtonClicked(this);
         Clicked?.Invoke();
         for (var i = 0; i < listeners.Count; i++)
         {
@@ -72,9 +74,33 @@ public sealed class UIButton : Component
         }
     }
 
+    /// <summary>
+    /// True when an interactable button, enabled on an active object, covers <paramref name="point"/> (window pixels,
+    /// lower-left origin): a finger going down there is the button's, so what steers the game can leave it alone.
+    /// </summary>
+    public static bool AnyAt(Core.Engine engine, Vector2 point)
+    {
+        if (engine.GetService<EnabledButtons>() is not { } enabledButtons)
+        {
+            return false;
+        }
+        foreach (var button in enabledButtons.Buttons)
+        {
+            if (button.interactable && button.IsActiveAndEnabled && button.Area().Contains(point))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Joins the buttons that <see cref="AnyAt"/> looks through.</summary>
+    protected internal override void OnEnable() => Engine.GetOrAddService(_ => new EnabledButtons()).Buttons.Add(this);
+
     /// <summary>Forgets the press and the hover, and clears the tint.</summary>
     protected internal override void OnDisable()
     {
+        Engine.GetService<EnabledButtons>()?.Buttons.Remove(this);
         pressedFinger = -1;
         IsHovered = false;
         UpdateTint();
@@ -89,8 +115,7 @@ public sealed class UIButton : Component
         {
             return;
         }
-        rect ??= GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
-        var area = rect.GetScreenRect();
+        var area = Area();
         IsHovered = pointer.IsInsideWindow && area.Contains(pointer.Position);
         var pressedSeen = false;
         for (var i = 0; i < input.TouchCount; i++)
@@ -122,6 +147,12 @@ public sealed class UIButton : Component
         UpdateTint();
     }
 
+    private ScreenRect Area()
+    {
+        rect ??= GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
+        return rect.GetScreenRect();
+    }
+
     private void UpdateTint()
     {
         if (SceneObject is null)
@@ -133,5 +164,11 @@ public sealed class UIButton : Component
         {
             graphic.Tint = !interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Color.White;
         }
+    }
+
+    /// <summary>The buttons of one engine that are enabled on active objects.</summary>
+    private sealed class EnabledButtons
+    {
+        public readonly List<UIButton> Buttons = [];
     }
 }

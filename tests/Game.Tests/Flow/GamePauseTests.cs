@@ -4,8 +4,10 @@ using Game.Flow;
 using Game.Players;
 using Game.Tests.Players;
 using Game.UI;
+using Game.UI.Screens;
 using Platform.Input;
 using Platform.Objects;
+using Platform.UI;
 
 namespace Game.Tests.Flow;
 
@@ -231,21 +233,24 @@ public class GamePauseTests
     }
 
     [Fact]
-    public void The_paused_cue_fades_in_by_real_time_while_paused_and_goes_away_on_resume()
+    public void The_pause_panel_pops_in_by_real_time_while_paused_and_goes_away_on_resume()
     {
         var world = new PlayerWorld();
-        var cue = world.Engine.FindByName("UI")!.GetComponent<PauseCue>()!;
-        Assert.False(cue.IsShown());
+        var panel = world.Engine.FindByName("Pause Screen")!;
+        var card = world.Engine.FindByName("Pause Card")!;
+        var veil = panel.Transform.GetChild(0).SceneObject.GetComponent<UIImage>()!;
+        Assert.False(panel.ActiveSelf);
 
         AskForPause(world, Way.Call);
-        Assert.True(cue.IsShown());
-        Assert.Equal(PauseCue.Wording, cue.word!.Text);
-        world.World.Seconds(cue.fadeSeconds + 0.05f);
-        Assert.Equal(cue.veilAlpha, cue.veil!.Alpha, 4);
-        Assert.Equal(1f, cue.word.Alpha, 4);
+        Assert.True(panel.ActiveSelf);
+        world.World.Seconds(0.5f);
+        Assert.Equal(0f, world.Engine.Time.TimeScale);
+        Assert.Equal(1f, card.Transform.LocalScale.X, 3);
+        Assert.Equal(ScreenStyle.Backdrop.A, veil.Alpha, 3);
 
         PauseOf(world).Resume();
-        Assert.False(cue.IsShown());
+        world.World.Seconds(0.5f);
+        Assert.False(panel.ActiveSelf);
     }
 
     private sealed class DelayedProbe : Component

@@ -53,6 +53,7 @@ public class StoredValueTests
     [InlineData("use haptics")]
     [InlineData("tutorial completed")]
     [InlineData("mini tutorial shove off the edge completed")]
+    [InlineData("use countdown")]
     public void A_switch_holding_neither_0_nor_1_reads_as_off(string key)
     {
         var world = ThreeLevels(e => e.Preferences.SetInt(key, 5));

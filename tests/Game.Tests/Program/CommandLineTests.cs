@@ -18,11 +18,39 @@ public class CommandLineTests
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal(1.5f, options.ScreenshotAt);
         Assert.Equal((800, 600), (options.Width, options.Height));
+        Assert.True(options.SizeGiven);
         Assert.Equal("press@1:1,1", options.Touches);
         Assert.Equal("tap@2:Escape", options.Keys);
         Assert.False(options.Headless);
         Assert.True(options.Showcase);
         Assert.True(options.Stats);
+    }
+
+    [Fact]
+    public void The_help_names_every_key_the_game_listens_to()
+    {
+        var finger = new Game.Players.VirtualFinger();
+        var sound = new Game.Flow.SoundSettings();
+        Platform.Input.Key[] keys =
+        [
+            .. finger.runKeys, .. finger.leftKeys, .. finger.rightKeys, .. finger.downKeys,
+            new Game.Flow.GamePause().pauseKey, sound.muteKey, .. sound.volumeDownKeys[..1], .. sound.volumeUpKeys[..1],
+            Platform.Input.Key.Enter, Platform.Input.Key.F11, Platform.Input.Key.F12,
+        ];
+        foreach (var key in keys)
+        {
+            var shown = key switch
+            {
+                Platform.Input.Key.Escape => "Esc",
+                Platform.Input.Key.Minus => "-",
+                Platform.Input.Key.Equals => "=",
+                _ => key.ToString(),
+            };
+            // Whole words only: a single letter is found anywhere.
+            var word = char.IsLetterOrDigit(shown[0]) ? $@"\b{shown}\b" : System.Text.RegularExpressions.Regex.Escape(shown);
+            Assert.Matches(word, CommandLine.Usage);
+        }
+        Assert.False(CommandLine.Parse([], out _)!.SizeGiven);
     }
 
     [Theory]

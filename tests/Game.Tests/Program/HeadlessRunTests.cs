@@ -40,6 +40,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataFolder, "log.txt")));
     }
 
+    [Fact]
+    public void A_headless_run_played_with_scripted_keys_wins_the_level_and_says_once_that_it_plays_no_sound()
+    {
+        var (exitCode, output, errors) = Run("--headless", "--seconds", "20", "--seed", EndToEnd.KeyboardPlayTests.WinningSeed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", dataFolder, "--keys", EndToEnd.KeyboardPlayTests.WinningScript);
+
+        Assert.Equal(0, exitCode);
+        using var summary = JsonDocument.Parse(output.Trim());
+        Assert.Equal("win", summary.RootElement.GetProperty("outcome").GetString());
+        const string noSound = "sound off: no audio device (a headless run)";
+        Assert.Single(File.ReadAllLines(Path.Combine(dataFolder, "log.txt")), noSound);
+        Assert.Single(errors.Split('\n', StringSplitOptions.TrimEntries), noSound);
+    }
+
     [Theory]
     [InlineData(2, 130)]
     [InlineData(15, 143)]

@@ -119,4 +119,35 @@ public class UIObjTests
         world.Seconds(1f);
         Assert.True(panel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_real_time_an_element_shows_and_hides_with_its_animations_while_game_time_is_frozen(bool realTime)
+    {
+        var world = new UIWorld();
+        var panel = world.Element("Panel", image: true);
+        panel.GetComponent<UIImage>()!.Alpha = 0f;
+        var obj = panel.AddUIObj();
+        obj.AddPulse(WhenToPlay.OnShow, new System.Numerics.Vector2(1.2f), 0.1f, System.Numerics.Vector2.One, 0.1f)
+            .With(panel.AddUIAnimation<UI_Animation_Fade>(configure: f => { f.fadeValue = 1f; f.duration = 0.2f; }).Delayed(0.1f));
+        obj.AddFade(WhenToPlay.OnHide, 0f, 0.2f);
+        if (realTime)
+        {
+            obj.OnRealTime();
+        }
+        panel.SetActive(false);
+        world.Engine.Time.TimeScale = 0f;
+
+        obj.Show();
+        world.Seconds(0.5f);
+        Assert.Equal(realTime ? 1f : 0f, panel.GetComponent<UIImage>()!.Alpha, 3);
+        obj.Hide();
+        world.Seconds(0.5f);
+
+        Assert.Equal(!realTime, panel.ActiveSelf);
+        world.Engine.Time.TimeScale = 1f;
+        world.Seconds(0.5f);
+        Assert.False(panel.ActiveSelf);
+    }
 }

@@ -138,6 +138,54 @@ public class DelayedCallTests
         Assert.Contains("delayed call: Caller has no parameterless method \"NoSuchMethod\"", t.Engine.Log.Lines);
     }
 
+    [Fact]
+    public void A_real_time_call_comes_through_frozen_game_time_while_a_game_time_call_waits_for_it_to_run_again()
+    {
+        var (t, caller) = Setup();
+        caller.Clock = () => (float)t.Engine.Time.UnscaledNow;
+        t.Engine.Time.TimeScale = 0f;
+        caller.Invoke(nameof(Caller.Ping), 0.2f);
+        caller.InvokeUnscaled(nameof(Caller.Pong), 0.2f);
+
+        t.Seconds(1f);
+        Assert.Equal(["pong@0.20"], caller.Calls);
+        Assert.True(caller.IsInvoking(nameof(Caller.Ping)));
+
+        t.Engine.Time.TimeScale = 1f;
+        t.Seconds(0.3f);
+        Assert.Equal(["pong@0.20", "ping@1.20"], caller.Calls);
+    }
+
+    [Fact]
+    public void Cancelling_takes_real_time_calls_too()
+    {
+        var (t, caller) = Setup();
+        caller.InvokeUnscaled(nameof(Caller.Ping), 0.1f);
+        caller.InvokeUnscaled(nameof(Caller.Pong), 0.1f);
+        caller.CancelInvoke(nameof(Caller.Ping));
+        Assert.True(caller.IsInvoking());
+
+        caller.CancelInvoke();
+        t.Seconds(0.5f);
+        Assert.Empty(caller.Calls);
+        Assert.False(caller.IsInvoking());
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.4f, "pong", "ping")]
+    [InlineData(0.1f, 0.8f, "ping", "pong")]
+    public void Calls_of_both_clocks_due_in_one_frame_run_the_longest_overdue_first(float gameDelay, float realDelay, string first, string second)
+    {
+        var (t, caller) = Setup();
+        // One long frame at half speed: 1 s of real time, 0.5 s of game time.
+        t.Engine.Time.TimeScale = 0.5f;
+        caller.Invoke(nameof(Caller.Ping), gameDelay);
+        caller.InvokeUnscaled(nameof(Caller.Pong), realDelay);
+        t.Engine.Frame(1f);
+
+        Assert.Equal([first, second], caller.Calls.Select(call => call[..4]));
+    }
+
     private sealed class Rescheduler : Component
     {
         public List<long> Frames { get; } = [];

@@ -99,4 +99,51 @@ public class JoystickTests
         Assert.False(joystick.IsHeld);
         Assert.Equal(0f, joystick.Horizontal);
     }
+
+    public enum ButtonState
+    {
+        Interactable,
+        NotInteractable,
+        Disabled,
+        Inactive,
+    }
+
+    [Theory]
+    [InlineData(ButtonState.Interactable, false)]
+    [InlineData(ButtonState.NotInteractable, true)]
+    [InlineData(ButtonState.Disabled, true)]
+    [InlineData(ButtonState.Inactive, true)]
+    public void A_finger_down_on_a_button_that_takes_touches_is_the_buttons_and_not_the_joysticks(ButtonState state, bool joystickTakesIt)
+    {
+        var (test, joystick) = Make();
+        var item = test.Engine.CreateObject("Button");
+        item.AddComponent<Platform.UI.UIRect>(r => r.Place(Vector2.Zero, new Vector2(200f, 200f), new Vector2(100f, 100f)));
+        var button = item.AddComponent<Platform.UI.UIButton>();
+        switch (state)
+        {
+            case ButtonState.NotInteractable:
+                button.Interactable = false;
+                break;
+            case ButtonState.Disabled:
+                button.Enabled = false;
+                break;
+            case ButtonState.Inactive:
+                item.SetActive(false);
+                break;
+        }
+        var onButton = new Vector2(100f, 100f);
+        Assert.Equal(!joystickTakesIt, Platform.UI.UIButton.AnyAt(test.Engine, onButton));
+        Assert.False(Platform.UI.UIButton.AnyAt(test.Engine, new Vector2(500f, 500f)));
+
+        test.Engine.Input.Press(onButton);
+        test.Frames(1);
+        Assert.Equal(joystickTakesIt, joystick.IsHeld);
+        test.Engine.Input.Release();
+        test.Frames(1);
+
+        // The next finger, off the button, is the joystick's whatever the button.
+        test.Engine.Input.Press(new Vector2(500f, 500f));
+        test.Frames(1);
+        Assert.True(joystick.IsHeld);
+    }
 }

@@ -49,6 +49,19 @@ public class UIButtonTests
     }
 
     [Fact]
+    public void Every_click_of_every_button_is_told_to_the_engine_wide_listeners_first()
+    {
+        var (test, button, clicks) = Make();
+        UIEvents.Of(test.Engine).ButtonClicked += clicked => clicks.Add(clicked == button ? "any" : "other");
+
+        Touch(test, new Vector2(150f, 150f), new Vector2(150f, 150f));
+        button.Interactable = false;
+        button.Click();
+
+        Assert.Equal(["any", "event", "listener"], clicks);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_ignores_touches_and_is_greyed()
     {
         var (test, button, clicks) = Make();
