@@ -35,7 +35,7 @@ public static class MainScene
         managers.AddComponent<LevelTitle>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
-        managers.AddComponent<ComboSystem>();
+        var combo = managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
         StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
@@ -66,12 +66,11 @@ public static class MainScene
         var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<FXManager>();
         engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
-        ui.AddComponent<LevelProgressionBar>();
         var skinsPanel = SkinsPanel.Build(ui);
         ui.AddComponent<SoundCue>();
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
-        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload(), combo);
         // After the screens, whose lists it adds its hints to.
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }

@@ -13,7 +13,7 @@ namespace Game.Scoring;
 /// </summary>
 public static class ComboTextView
 {
-    public const string BoldFont = "Fonts/DejaVuSans-Bold.ttf";
+    public const string BoldFont = Game.UI.Screens.ScreenStyle.BoldFont;
 
     /// <summary>Above the game's own screens, under the area-cleared message.</summary>
     public const int SortOrder = 4;
@@ -26,11 +26,31 @@ public static class ComboTextView
     public static readonly Color Fill = new(1f, 0.78f, 0.16f);
     public static readonly Color Rim = new(0.42f, 0.1f, 0.03f);
 
-    /// <summary>Builds the hidden text under <paramref name="parent"/>, on a canvas of its own.</summary>
+    /// <summary>Builds the hidden text under <paramref name="parent"/>, on a canvas of its own, a little above the middle of the screen.</summary>
     public static UI_Obj Build(SceneObject parent) => parent.Engine.Construct(() =>
     {
         var holder = parent.CreateChild("Combo Text");
         holder.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        var combo = Dress(holder);
+        combo.texts[0].Rect.Place(Anchor, Size, Vector2.Zero);
+        return combo;
+    });
+
+    /// <summary>Builds the hidden text filling <paramref name="slot"/>, a place kept for it on a screen.</summary>
+    public static UI_Obj BuildInto(SceneObject slot) => slot.Engine.Construct(() =>
+    {
+        var holder = slot.CreateChild("Combo Text");
+        holder.AddComponent<UIRect>(r => r.Stretch());
+        var combo = Dress(holder);
+        combo.texts[0].Rect.Stretch();
+        return combo;
+    });
+
+    /// <summary>The words as big as fit the box.</summary>
+    public static readonly Vector2 Size = new(900f, 300f);
+
+    private static UI_Obj Dress(SceneObject holder)
+    {
         var line = holder.CreateChild("Combo Line");
         var text = line.AddComponent<UIText>(t =>
         {
@@ -40,8 +60,8 @@ public static class ComboTextView
             t.Color = Fill.WithAlpha(0f);
             t.OutlineColor = Rim;
             t.OutlineColor = Rim.WithAlpha(0f); // starts faded out with its rim: the fade-in brings both
+            t.ShrinkToFit = true;
         });
-        text.Rect.Place(Anchor, new Vector2(900f, 300f), Vector2.Zero);
 
         var combo = holder.AddUIObj();
         var fadeIn = line.AddUIAnimation<UI_Animation_Fade>(configure: f =>
@@ -55,5 +75,5 @@ public static class ComboTextView
         combo.texts.Add(text);
         holder.SetActive(false);
         return combo;
-    });
+    }
 }

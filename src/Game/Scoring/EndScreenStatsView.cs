@@ -20,7 +20,7 @@ public static class EndScreenStatsView
     public static readonly Color ComboColor = new(1f, 0.78f, 0.16f);
     public static readonly Color AIsColor = new(1f, 0.45f, 0.4f);
     public static readonly Color CaptionColor = new(0.86f, 0.89f, 1f);
-    public static readonly Color Rim = new(0.08f, 0.08f, 0.16f, 0.95f);
+    public static readonly Color Rim = Game.UI.Screens.ScreenStyle.Rim;
 
     /// <summary>Builds the pair under <paramref name="parent"/>, centred on <paramref name="position"/> from <paramref name="anchor"/>.</summary>
     public static (BestComboText BestCombo, AIsKilledText AIsKilled) Build(SceneObject parent, Vector2 anchor, Vector2 position) => parent.Engine.Construct(() =>
@@ -56,6 +56,7 @@ public static class EndScreenStatsView
             t.FontName = ComboTextView.BoldFont;
             t.Color = color;
             t.OutlineColor = Rim;
+            t.ShrinkToFit = true;
         });
         text.Rect.Place(anchor, size, Vector2.Zero);
         return text;

@@ -153,8 +153,10 @@ public class TitleTests
         screen.SetActive(true);
         world.Seconds(1.5f);
         Assert.Equal((1, 1), Stored(world));
-        Assert.Equal(Title.LevelClearedWording, title.titleTexts[0].Text);
         Assert.Equal(1f, title.cases[0].fill!.FillAmount);
+        // The win screen's heading says the level is done; its title keeps the rank's name.
+        Assert.Empty(title.titleTexts);
+        Assert.Equal(TitleRanks.For(1).Name, title.GetComponent<TitleRankDisplay>()!.nameTexts[0].Text);
 
         screen.SetActive(false);
         screen.SetActive(true);

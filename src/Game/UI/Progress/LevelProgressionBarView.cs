@@ -25,8 +25,12 @@ public static class LevelProgressionBarView
     private const float CaseSize = 112f;
     private const float Gap = 24f;
 
-    /// <summary>Builds the bar under <paramref name="parent"/>, centred on <paramref name="position"/> from <paramref name="anchor"/>.</summary>
-    public static LevelProgressionBar Build(SceneObject parent, Vector2 anchor, Vector2 position, int caseCount = DefaultCaseCount) => parent.Engine.Construct(() =>
+    /// <summary>
+    /// Builds the bar under <paramref name="parent"/>, centred on <paramref name="position"/> from <paramref name="anchor"/>.
+    /// The bar itself goes on <paramref name="host"/> when given: an object that is always there, so a win advances
+    /// the bar even in a game whose start screen was never shown (and so never made).
+    /// </summary>
+    public static LevelProgressionBar Build(SceneObject parent, Vector2 anchor, Vector2 position, int caseCount = DefaultCaseCount, SceneObject? host = null) => parent.Engine.Construct(() =>
     {
         var root = Box(parent, "Level Progression Bar", anchor, Size, position);
         var span = 2f * BadgeSize + caseCount * CaseSize + (caseCount + 1) * Gap;
@@ -55,7 +59,7 @@ public static class LevelProgressionBarView
         }
         var endCase = StageBadge(root, "End Case", -left - BadgeSize * 0.5f, NextStageColor);
 
-        return root.AddComponent<LevelProgressionBar>(bar =>
+        return (host ?? root).AddComponent<LevelProgressionBar>(bar =>
         {
             bar.cases.AddRange(cases);
             bar.startCase = startCase;

@@ -27,6 +27,7 @@ public static class LevelTextView
             t.FontName = BoldFont;
             t.Color = color ?? Ink;
             t.OutlineColor = Rim;
+            t.ShrinkToFit = true;
         });
         return box.AddComponent<LevelText>(l =>
         {

@@ -9,9 +9,9 @@ namespace Game.UI.Progress;
 /// <summary>Small building blocks of the progress views: placed boxes, pictures filling a box, outlined texts.</summary>
 internal static class ProgressParts
 {
-    public const string BoldFont = "Fonts/DejaVuSans-Bold.ttf";
+    public const string BoldFont = Screens.ScreenStyle.BoldFont;
 
-    public static readonly Color Rim = new(0.08f, 0.08f, 0.16f, 0.95f);
+    public static readonly Color Rim = Screens.ScreenStyle.Rim;
     public static readonly Color Slot = new(0.12f, 0.14f, 0.3f, 0.6f);
 
     /// <summary>An empty element at <paramref name="anchor"/> of its parent, its pivot in its middle.</summary>
@@ -45,6 +45,7 @@ internal static class ProgressParts
             t.Color = color;
             t.OutlineColor = Rim;
             t.Alignment = alignment;
+            t.ShrinkToFit = true;
         });
         text.Rect.Stretch();
         return text;

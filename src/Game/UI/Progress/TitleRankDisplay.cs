@@ -6,12 +6,15 @@ using Platform.UI;
 namespace Game.UI.Progress;
 
 /// <summary>
-/// Dresses a <see cref="Title"/> in its rank on creation: the rank's name in the title texts, the badge in the rank's
+/// Dresses a <see cref="Title"/> in its rank on creation: the rank's name in its texts, the badge in the rank's
 /// colour, and the icon case showing the emblem of the rank the three cases lead to.
 /// </summary>
 public class TitleRankDisplay : Component
 {
     public Title? title;
+
+    /// <summary>Texts that show the rank's name: on the start screen the title texts themselves.</summary>
+    public List<UIText> nameTexts = [];
 
     /// <summary>The badge behind the title's level number.</summary>
     public UIImage? badge;
@@ -28,7 +31,7 @@ public class TitleRankDisplay : Component
         }
         var level = Math.Max(1, Engine.Preferences.GetInt(title.levelPlayerPref));
         var rank = TitleRanks.For(level);
-        foreach (var text in title.titleTexts)
+        foreach (var text in nameTexts)
         {
             text?.Text = rank.Name;
         }

@@ -36,22 +36,22 @@ public static class TitleView
 
         // The name and the row of cases share the space right of the badge, both centred in it.
         const float middle = 580f;
-        var nameBox = Box(root, "Name", new Vector2(0f, 1f), new Vector2(740f, 84f), new Vector2(middle, -44f));
+        var nameBox = Box(root, "Name", new Vector2(0f, 1f), new Vector2(740f, 76f), new Vector2(middle, -40f));
         var name = Label(nameBox, "Rank Name", TitleRanks.For(1).Name, 60f, NameColor);
 
-        const float star = 80f, starGap = 18f, iconSize = 96f, iconGap = 34f;
+        const float star = 80f, starGap = 18f, iconSize = 88f, iconGap = 34f;
         var rowWidth = 3 * star + 2 * starGap + iconGap + iconSize;
         var rowLeft = middle - rowWidth * 0.5f;
         var cases = new List<UICase>();
         for (var i = 0; i < Title.LastCaseIndex + 1; i++)
         {
             var x = rowLeft + star * 0.5f + i * (star + starGap);
-            cases.Add(StarCase(Box(root, $"Case {i + 1}", Vector2.Zero, new Vector2(star), new Vector2(x, 48f))));
+            cases.Add(StarCase(Box(root, $"Case {i + 1}", Vector2.Zero, new Vector2(star), new Vector2(x, 46f))));
         }
 
-        var iconBox = Box(root, "Icon Case", Vector2.Zero, new Vector2(iconSize), new Vector2(rowLeft + rowWidth - iconSize * 0.5f, 50f));
+        var iconBox = Box(root, "Icon Case", Vector2.Zero, new Vector2(iconSize), new Vector2(rowLeft + rowWidth - iconSize * 0.5f, 46f));
         var iconRim = Picture(iconBox, "Icon Rim", null, Rim);
-        var iconSlot = Picture(iconBox, "Icon Slot", null, Slot, 5f);
+        var iconSlot = Picture(iconBox, "Icon Outline", null, Slot, 5f);
         var iconFill = Picture(iconBox, "Icon Fill", null, Color.White, 5f);
         iconFill.FillMethod = ImageFillMethod.Vertical;
         iconFill.FillAmount = 0f;
@@ -59,7 +59,11 @@ public static class TitleView
 
         var title = root.AddComponent<Title>(t =>
         {
-            t.titleTexts.Add(name);
+            if (!runsWinStep)
+            {
+                // On the win screen, whose heading already says the level is done, the rank keeps its name.
+                t.titleTexts.Add(name);
+            }
             t.levelTexts.Add(number);
             t.cases.AddRange(cases);
             t.iconCase = iconCase;
@@ -67,6 +71,7 @@ public static class TitleView
         root.AddComponent<TitleRankDisplay>(d =>
         {
             d.title = title;
+            d.nameTexts.Add(name);
             d.badge = badge;
             d.iconSlot = iconSlot;
             d.iconRim = iconRim;
@@ -82,7 +87,7 @@ public static class TitleView
     private static UICase StarCase(SceneObject box)
     {
         Picture(box, "Star Rim", ProgressPictures.StarRim, Rim);
-        Picture(box, "Star Slot", ProgressPictures.Star, Slot, 4f);
+        Picture(box, "Star Empty", ProgressPictures.Star, Slot, 4f);
         var fill = Picture(box, "Star Fill", ProgressPictures.Star, StarColor, 4f);
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.FillAmount = 0f;

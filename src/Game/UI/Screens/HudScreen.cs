@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Flow;
+using Game.Scoring;
 using Platform.Objects;
 using Platform.UI;
 using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
@@ -8,9 +9,9 @@ namespace Game.UI.Screens;
 
 /// <summary>
 /// The HUD in play: over a soft dark band along the top, the pause button at the top left, the level's number and
-/// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Empty
-/// named slots keep room for what comes later: the currency counter at the top right, the scoreboard under it, and
-/// the combo text in the middle of the play field, under the area-cleared text.
+/// the count of enemies left in the middle, and the combo text in the middle of the play field, under the
+/// area-cleared text, hidden until enemies fall. It slides down when the game starts and up and away when it ends.
+/// Empty named slots keep room for what comes later: the currency counter at the top right, the scoreboard under it.
 /// </summary>
 public static class HudScreen
 {
@@ -24,7 +25,7 @@ public static class HudScreen
     /// <summary>Room for four rows of names and scores.</summary>
     public static readonly Vector2 ScoreboardSize = new(380f, 320f);
 
-    public static UIScreen Build(SceneObject ui, LevelCaptions captions)
+    public static UIScreen Build(SceneObject ui, LevelCaptions captions, ComboSystem? combo = null)
     {
         var root = ScreenParts.Screen(ui, "HUD", 10);
         var bar = TopBand(root, "Top Bar");
@@ -40,7 +41,7 @@ public static class HudScreen
 
         var pause = ScreenButtons.Pause(bar, ScreenParts.TopLeft, 130f, new Vector2(ScreenStyle.Margin, -ScreenStyle.Margin), () => GamePause.self?.Pause());
         var level = ScreenParts.Text(bar, "Level Number", "LEVEL", 60f, ScreenParts.Top, new Vector2(440f, 80f), new Vector2(0f, -60f));
-        captions.numberTexts.Add(level);
+        level.SceneObject.AddComponent<LevelText>();
         var enemies = ScreenParts.PillText(bar, "Enemies Left", "", 44f, ScreenParts.Top, new Vector2(520f, 74f), new Vector2(0f, -150f));
         var counted = enemies.Pill.SceneObject.AddUIObj();
         counted.animations.Add(ScreenMotion.Pulse(enemies.Pill.SceneObject, WhenToPlay.OnPulse, 1.12f, 0.08f, 1f, 0.14f));
@@ -53,7 +54,8 @@ public static class HudScreen
         ScreenParts.Box(bar, CurrencySlot, ScreenParts.TopRight, new Vector2(240f, 110f), new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin));
         ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
         // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
-        ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
+        var comboSlot = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
+        combo?.comboText = ComboTextView.BuildInto(comboSlot);
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnShow, [ScreenMotion.Slide(bar, WhenToPlay.OnShow, home.GetComponent<UIRect>()!, SlideSeconds, above.GetComponent<UIRect>())]);
