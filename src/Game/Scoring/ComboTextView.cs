@@ -8,15 +8,16 @@ using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
 namespace Game.Scoring;
 
 /// <summary>
-/// The combo text in play: big warm letters a little above the middle of the screen, where the eye already is while
-/// enemies fall but clear of the player. It pops in, pulses as the combo grows and fades out when the combo ends.
+/// The combo text in play: big warm letters in the middle of the screen, where the eye already is while enemies fall
+/// but clear of the player. It pops in, pulses as the combo grows and fades out when the combo ends. It has a canvas
+/// of its own, so it stays up whatever the screens under it do.
 /// </summary>
 public static class ComboTextView
 {
     public const string BoldFont = Game.UI.Screens.ScreenStyle.BoldFont;
 
-    /// <summary>Above the game's own screens, under the area-cleared message.</summary>
-    public const int SortOrder = 4;
+    /// <summary>Over the HUD, under the area-cleared message and the end screens.</summary>
+    public const int SortOrder = 12;
 
     /// <summary>Where the text's centre sits, as a fraction of the screen (x, y up).</summary>
     public static readonly Vector2 Anchor = new(0.5f, 0.62f);
@@ -26,23 +27,16 @@ public static class ComboTextView
     public static readonly Color Fill = new(1f, 0.78f, 0.16f);
     public static readonly Color Rim = new(0.42f, 0.1f, 0.03f);
 
-    /// <summary>Builds the hidden text under <paramref name="parent"/>, on a canvas of its own, a little above the middle of the screen.</summary>
-    public static UI_Obj Build(SceneObject parent) => parent.Engine.Construct(() =>
+    /// <summary>Builds the hidden text under <paramref name="parent"/>, a little above the middle of the screen.</summary>
+    public static UI_Obj Build(SceneObject parent) => Build(parent, Anchor, Size, Vector2.Zero);
+
+    /// <summary>Builds the hidden text under <paramref name="parent"/> in the box placed at <paramref name="position"/> from <paramref name="anchor"/>.</summary>
+    public static UI_Obj Build(SceneObject parent, Vector2 anchor, Vector2 size, Vector2 position) => parent.Engine.Construct(() =>
     {
         var holder = parent.CreateChild("Combo Text");
         holder.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         var combo = Dress(holder);
-        combo.texts[0].Rect.Place(Anchor, Size, Vector2.Zero);
-        return combo;
-    });
-
-    /// <summary>Builds the hidden text filling <paramref name="slot"/>, a place kept for it on a screen.</summary>
-    public static UI_Obj BuildInto(SceneObject slot) => slot.Engine.Construct(() =>
-    {
-        var holder = slot.CreateChild("Combo Text");
-        holder.AddComponent<UIRect>(r => r.Stretch());
-        var combo = Dress(holder);
-        combo.texts[0].Rect.Stretch();
+        combo.texts[0].Rect.Place(anchor, size, position);
         return combo;
     });
 

@@ -7,14 +7,14 @@ namespace Game.Scoring;
 
 /// <summary>
 /// The end screens' two figures side by side: the best combo of the game and the enemies dealt with, each a big
-/// number over its caption on a dark tile. 900×190 reference pixels.
+/// number over its caption on a dark tile. 960×190 reference pixels.
 /// </summary>
 public static class EndScreenStatsView
 {
     public const string BestComboCaption = "BEST COMBO";
     public const string AIsKilledCaption = "ENEMIES DOWN";
 
-    public static readonly Vector2 Size = new(900f, 190f);
+    public static readonly Vector2 Size = new(960f, 190f);
 
     public static readonly Color TileColor = new(0.05f, 0.06f, 0.14f, 0.6f);
     public static readonly Color ComboColor = new(1f, 0.78f, 0.16f);

@@ -18,6 +18,7 @@ public static class TitleView
 
     public static readonly Color NameColor = new(1f, 0.88f, 0.3f);
     public static readonly Color StarColor = new(1f, 0.82f, 0.15f);
+    public static readonly Color Backing = new(0.05f, 0.06f, 0.14f, 0.6f);
 
     /// <summary>
     /// Builds the block under <paramref name="parent"/>, centred on <paramref name="position"/> from
@@ -27,6 +28,15 @@ public static class TitleView
     public static Title Build(SceneObject parent, Vector2 anchor, Vector2 position, bool runsWinStep = false) => parent.Engine.Construct(() =>
     {
         var root = Box(parent, runsWinStep ? "Title (win)" : "Title", anchor, Size, position);
+        if (runsWinStep)
+        {
+            // Over the busy last moment of play, a tile like the figures' under it.
+            root.AddComponent<UIImage>(i =>
+            {
+                i.Color = Backing;
+                i.CornerRadius = 36f;
+            });
+        }
 
         var badgeBox = Box(root, "Badge", new Vector2(0f, 0.5f), new Vector2(150f, 168f), new Vector2(80f, 0f));
         Picture(badgeBox, "Badge Rim", ProgressPictures.ShieldRim, Rim);

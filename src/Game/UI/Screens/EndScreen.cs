@@ -1,7 +1,7 @@
 using System.Numerics;
-using Platform.Mathematics;
 using Game.Scoring;
 using Game.UI.Progress;
+using Platform.Mathematics;
 using Platform.Objects;
 using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
 

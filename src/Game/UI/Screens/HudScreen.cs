@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Flow;
-using Game.Scoring;
 using Platform.Objects;
 using Platform.UI;
 using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
@@ -9,9 +8,10 @@ namespace Game.UI.Screens;
 
 /// <summary>
 /// The HUD in play: over a soft dark band along the top, the pause button at the top left, the level's number and
-/// the count of enemies left in the middle, and the combo text in the middle of the play field, under the
-/// area-cleared text, hidden until enemies fall. It slides down when the game starts and up and away when it ends.
-/// Empty named slots keep room for what comes later: the currency counter at the top right, the scoreboard under it.
+/// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Named
+/// slots keep room: for the currency counter at the top right, the scoreboard under it, and in the middle of the
+/// play field, under the area-cleared text, the combo text (on a canvas of its own, so the tutorial putting the HUD
+/// away does not hide a combo).
 /// </summary>
 public static class HudScreen
 {
@@ -22,10 +22,14 @@ public static class HudScreen
     public const string ScoreboardSlot = "Scoreboard Slot";
     public const string ComboSlot = "Combo Slot";
 
+    /// <summary>Where the combo text shows over the play field: from the middle of the canvas, and its box.</summary>
+    public static readonly Vector2 ComboSlotPosition = new(0f, 10f);
+    public static readonly Vector2 ComboSlotSize = new(700f, 240f);
+
     /// <summary>Room for four rows of names and scores.</summary>
     public static readonly Vector2 ScoreboardSize = new(380f, 320f);
 
-    public static UIScreen Build(SceneObject ui, LevelCaptions captions, ComboSystem? combo = null)
+    public static UIScreen Build(SceneObject ui, LevelCaptions captions)
     {
         var root = ScreenParts.Screen(ui, "HUD", 10);
         var bar = TopBand(root, "Top Bar");
@@ -54,8 +58,7 @@ public static class HudScreen
         ScreenParts.Box(bar, CurrencySlot, ScreenParts.TopRight, new Vector2(240f, 110f), new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin));
         ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
         // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
-        var comboSlot = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
-        combo?.comboText = ComboTextView.BuildInto(comboSlot);
+        ScreenParts.Box(root, ComboSlot, ScreenParts.Center, ComboSlotSize, ComboSlotPosition);
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnShow, [ScreenMotion.Slide(bar, WhenToPlay.OnShow, home.GetComponent<UIRect>()!, SlideSeconds, above.GetComponent<UIRect>())]);
