@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.UI;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;

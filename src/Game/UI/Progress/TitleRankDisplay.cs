@@ -1,4 +1,3 @@
-using Game.UI;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;

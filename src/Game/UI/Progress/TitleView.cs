@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.UI;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;
@@ -23,7 +22,8 @@ public static class TitleView
     /// <summary>
     /// Builds the block under <paramref name="parent"/>, centred on <paramref name="position"/> from
     /// <paramref name="anchor"/>. With <paramref name="runsWinStep"/>, the block is the win screen's: once the game
-    /// is over and the block appears, it says the level is cleared and fills the next case.
+    /// is over and the block appears, it runs the title's win step and the next case fills. Its rank keeps its name
+    /// there, the screen's heading saying the level is done.
     /// </summary>
     public static Title Build(SceneObject parent, Vector2 anchor, Vector2 position, bool runsWinStep = false) => parent.Engine.Construct(() =>
     {
