@@ -38,8 +38,14 @@ public static class MainScene
         var combo = managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
-        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
+        var currencyManager = engine.CreateObject(Currency.ManagerName);
+        currencyManager.Tag = Game.Common.GameTags.Static;
+        var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial, currency);
         game.useCountdown = CountdownSetting.IsOn(engine.Preferences);
+        // Before the characters, which join the board on their first frame.
+        var scoreboard = managers.AddComponent<Scoreboard>(b => b.crown = CrownBuilder.Build(engine));
+        SizeRankTable.Build(managers);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -71,6 +77,12 @@ public static class MainScene
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
         GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload(), combo);
+        CurrencyDisplay.BuildOnHud(midGameUI, currency);
+        // After the screens, which set the lists the cue joins.
+        if (midGameUI.Transform.Find(HudScreen.Name) is { } hud)
+        {
+            ScoreHud.Build(hud.SceneObject, ui, scoreboard, uiManager);
+        }
         // After the screens, whose lists it adds its hints to.
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }

@@ -9,17 +9,19 @@ namespace Game.UI.Screens;
 /// <summary>
 /// The HUD in play: over a soft dark band along the top, the pause button at the top left, the level's number and
 /// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Named
-/// slots keep room: for the currency counter at the top right, the scoreboard under it, and in the middle of the
-/// play field, under the area-cleared text, the combo text (on a canvas of its own, so the tutorial putting the HUD
-/// away does not hide a combo).
+/// slots keep room for what other builders put there: the currency counter at the top right, the scoreboard under
+/// it, the roll size across from the scoreboard at the left, and the combo text in the middle of the play field,
+/// under the area-cleared text (on a canvas of its own, so the tutorial putting the HUD away does not hide a combo).
 /// </summary>
 public static class HudScreen
 {
     public const float BarHeight = 250f;
     public const float SlideSeconds = 0.35f;
 
+    public const string Name = "HUD";
     public const string CurrencySlot = "Currency Slot";
     public const string ScoreboardSlot = "Scoreboard Slot";
+    public const string RollSizeSlot = "Roll Size Slot";
     public const string ComboSlot = "Combo Slot";
 
     /// <summary>Where the combo text shows over the play field: from the middle of the canvas, and its box.</summary>
@@ -29,9 +31,12 @@ public static class HudScreen
     /// <summary>Room for four rows of names and scores.</summary>
     public static readonly Vector2 ScoreboardSize = new(380f, 320f);
 
+    /// <summary>Room for a caption, a big number and a meter.</summary>
+    public static readonly Vector2 RollSizeSize = new(300f, 150f);
+
     public static UIScreen Build(SceneObject ui, LevelCaptions captions)
     {
-        var root = ScreenParts.Screen(ui, "HUD", 10);
+        var root = ScreenParts.Screen(ui, Name, 10);
         var bar = TopBand(root, "Top Bar");
         var home = TopBand(root, "Top Bar Home");
         var above = TopBand(root, "Top Bar Above");
@@ -57,6 +62,7 @@ public static class HudScreen
 
         ScreenParts.Box(bar, CurrencySlot, ScreenParts.TopRight, new Vector2(240f, 110f), new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin));
         ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
+        ScreenParts.Box(root, RollSizeSlot, ScreenParts.TopLeft, RollSizeSize, new Vector2(ScreenStyle.Margin, -BarHeight - 20f));
         // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
         ScreenParts.Box(root, ComboSlot, ScreenParts.Center, ComboSlotSize, ComboSlotPosition);
 
