@@ -20,14 +20,14 @@ public sealed class FuzzBenchmark : IBenchmark
     [
         "name", "theme", "player", "floor", "crowds", "finish", "water", "deathZones", "scenery", "coins", "tutorial",
         "x", "y", "z", "width", "length", "height", "depth", "material", "id", "count", "spread", "trigger", "wakes",
-        "active", "kind", "rotation", "scale", "destructible", "step",
+        "active", "kind", "rotation", "scale", "destructible", "step", "powerUps", "type", "duration", "toX", "toZ",
     ];
 
     private static readonly string[] PreferenceFields =
     [
         "ints", "texts", "level", "running level", "use haptics", "skip start screen on next reload", "tutorial completed", "name",
         "active skin index", "classic unlocked", "sunny unlocked", "midnight unlocked", "attempts this level", "levelsPerSession",
-        "mini tutorial shove off the edge completed",
+        "mini tutorial shove off the edge completed", "player currency",
     ];
 
     public string Name => "fuzz";
@@ -125,6 +125,7 @@ public sealed class FuzzBenchmark : IBenchmark
                 ["tutorial completed"] = random.Next(2),
                 ["active skin index"] = random.Next(0, 8),
                 ["sunny unlocked"] = random.Next(2),
+                ["player currency"] = random.Next(0, 200),
             },
             ["texts"] = new JsonObject { ["name"] = "Ada" },
         }.ToJsonString();

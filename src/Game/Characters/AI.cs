@@ -46,7 +46,8 @@ public class AI : Character
         var bowledOver = deathType == DeathType.HitBySpiral && IsAlive();
         if (bowledOver)
         {
-            UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver, Transform.Position, UI.PopUpTexts.EnemyColor);
+            // What the knock-out is worth, as the board will count it.
+            UI.PopUpTexts.Show(this, UI.PopUpTexts.EnemyBowledOver(Scoring.KnockOuts.Worth(GetScore())), Transform.Position, UI.PopUpTexts.EnemyColor);
         }
         base.Die(deathType);
         if (bowledOver)

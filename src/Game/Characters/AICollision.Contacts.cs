@@ -23,7 +23,7 @@ public partial class AICollision
             }
             if (spiral.IsGrowing())
             {
-                EnablePushPhysics();
+                EnablePushPhysics(spiral.character);
             }
             else
             {
@@ -34,7 +34,7 @@ public partial class AICollision
         {
             if (currentState == State.Push)
             {
-                other.GetComponent<AICollision>()?.EnablePushPhysics();
+                other.GetComponent<AICollision>()?.EnablePushPhysics(ai);
             }
         }
         else if (tag == GameTags.PlayerDeathCollider)

@@ -33,6 +33,9 @@ public partial class AICollision : CharacterCollision
     public State currentState = State.Regular;
     public AI? ai;
     public NavigationMovement? navigation;
+
+    /// <summary>Who pushed this enemy last while it is in push physics (credited if it is shoved out of play); empty otherwise.</summary>
+    public Character? pushedBy;
     public Rigidbody? rb;
     public CustomGravity? gravity;
     private bool doRaycast;
@@ -75,6 +78,16 @@ public partial class AICollision : CharacterCollision
         ai?.animations?.PlayKnockDown();
     }
 
+    /// <summary>Lets the physics engine shove the enemy about, as <see cref="EnablePushPhysics()"/>, and remembers <paramref name="by"/> as the pusher when it does.</summary>
+    public void EnablePushPhysics(Character? by)
+    {
+        EnablePushPhysics();
+        if (currentState == State.Push)
+        {
+            pushedBy = by;
+        }
+    }
+
     /// <summary>Back to navigation towards the player from where the body stands; nothing when already in normal physics.</summary>
     public virtual void EnableNormalPhysics()
     {
@@ -84,6 +97,7 @@ public partial class AICollision : CharacterCollision
         }
         doRaycast = false;
         currentState = State.Regular;
+        pushedBy = null;
         CancelInvoke(nameof(EnableNormalPhysics));
         if (gravity is not null)
         {

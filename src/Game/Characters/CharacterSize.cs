@@ -23,6 +23,9 @@ public class CharacterSize : Component
     public Tween moveTween;
     public Tween scaleTween;
 
+    // The width of the roll in hand when it was taken, from which its growth counts.
+    private float rollStartWidth;
+
     public void StartGrowing()
     {
         if (spiralSpawnPosition is null)
@@ -100,12 +103,19 @@ public class CharacterSize : Component
         currentSpiral.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         currentSpiral.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         currentSpiral.character = character;
+        rollStartWidth = currentSpiral.GetSize();
     }
 
     /// <summary>The spiral's local x that centres a roll of <paramref name="width"/> under a spawn point half a unit left of the player.</summary>
     public static float CenteredOffset(float width) => 0.5f - width * 0.5f;
 
     public Spiral? GetCurrentSpiral() => currentSpiral;
+
+    /// <summary>
+    /// How much the roll in hand has widened since it was taken, in hundredths of a unit (0 up to the full width less
+    /// the starting one); 0 with no roll in hand. Its width grows steadily, where its height wobbles as it turns.
+    /// </summary>
+    public int GetRollGrowth() => currentSpiral is null ? 0 : Math.Max(0, (int)MathF.Round((currentSpiral.GetSize() - rollStartWidth) * 100f));
 
     public float GetMaxY() => maxY;
 }

@@ -10,7 +10,8 @@ namespace Game.Feedback;
 /// <summary>
 /// What the player hears and feels when things happen: the sounds of <see cref="SoundBook"/> and the gamepad's rumble
 /// (through the haptics switch). The peeling sound follows the player's roll while it grows, lower as it gets bigger;
-/// everything else is told: a shot, an enemy bowled over, the finish line opening, the end of the game, a button.
+/// everything else is told: a shot, an enemy bowled over, a coin or a power-up taken, the finish line opening, the end
+/// of the game, a button.
 /// </summary>
 public sealed class GameFeedback : Component
 {
@@ -27,6 +28,11 @@ public sealed class GameFeedback : Component
     public float bowledPitchStep = 1.06f;
     public float bowledTopPitch = 1.8f;
 
+    /// <summary>Coins collected within this many seconds of each other ring higher, a step each, up to the top pitch.</summary>
+    public float coinRunSeconds = 0.5f;
+    public float coinPitchStep = 1.0595f;
+    public float coinTopPitch = 1.6f;
+
     // Rumble: a short pulse for each hit, a longer one for a win, a heavy one for a loss.
     public float hitPulseSeconds = Haptics.ShortPulseSeconds;
     public float hitPulseStrength = Haptics.ShortPulseStrength;
@@ -38,6 +44,8 @@ public sealed class GameFeedback : Component
     private FinishLine? openedFinishLine;
     private double lastBowledTime = double.NegativeInfinity;
     private float bowledPitch = 1f;
+    private double lastCoinTime = double.NegativeInfinity;
+    private float coinPitch = 1f;
     private UIEvents? uiEvents;
 
     private Sounds Sounds => Sounds.Of(Engine);
@@ -103,6 +111,22 @@ public sealed class GameFeedback : Component
         bowledPitch = now - lastBowledTime <= bowledRunSeconds ? MathF.Min(bowledTopPitch, bowledPitch * bowledPitchStep) : 1f;
         lastBowledTime = now;
         Sounds.Play(SoundBook.Bowled, 1f, bowledPitch);
+        Haptics.Of(Engine).Pulse(hitPulseSeconds, hitPulseStrength);
+    }
+
+    /// <summary>A coin was collected: a ring, a semitone higher for each one of a quick run.</summary>
+    public void OnCoinCollected()
+    {
+        var now = Engine.Time.NowPrecise;
+        coinPitch = now - lastCoinTime <= coinRunSeconds ? MathF.Min(coinTopPitch, coinPitch * coinPitchStep) : 1f;
+        lastCoinTime = now;
+        Sounds.Play(SoundBook.Coin, 0.8f, coinPitch);
+    }
+
+    /// <summary>A power-up was picked up: a rising chime and a short pulse.</summary>
+    public void OnPowerUpPickedUp()
+    {
+        Sounds.Play(SoundBook.PowerUp);
         Haptics.Of(Engine).Pulse(hitPulseSeconds, hitPulseStrength);
     }
 

@@ -29,6 +29,12 @@ public static class SoundBook
     /// <summary>A screen button pressed.</summary>
     public const string Click = "click";
 
+    /// <summary>A coin collected.</summary>
+    public const string Coin = "coin";
+
+    /// <summary>A power-up picked up.</summary>
+    public const string PowerUp = "power up";
+
     // Notes of the jingles, in hertz.
     private const float E4 = 329.63f;
     private const float F4 = 349.23f;
@@ -36,15 +42,17 @@ public static class SoundBook
     private const float G4 = 392f;
     private const float C5 = 523.25f;
     private const float E5 = 659.26f;
+    private const float A5 = 880f;
     private const float G5 = 783.99f;
     private const float B5 = 987.77f;
     private const float C6 = 1046.5f;
     private const float D6 = 1174.66f;
+    private const float E6 = 1318.51f;
     private const float G6 = 1567.98f;
 
     /// <summary>All of them, to define at start-up.</summary>
     public static IReadOnlyList<SoundRecipe> All() =>
-        [BuildRoll(), BuildShot(), BuildBowled(), BuildFinishOpen(), BuildWin(), BuildLose(), BuildClick()];
+        [BuildRoll(), BuildShot(), BuildBowled(), BuildFinishOpen(), BuildWin(), BuildLose(), BuildClick(), BuildCoin(), BuildPowerUp()];
 
     // One second long, with every wobble and tone a whole number of cycles in it, so the loop joins without a seam.
     private static SoundRecipe BuildRoll() => new(Roll,
@@ -111,6 +119,24 @@ public static class SoundBook
     private static SoundRecipe BuildClick() => new(Click,
     [
         new Tone { Wave = Waveform.Square, Seconds = 0.05f, StartHertz = 1400f, EndHertz = 1200f, Volume = 0.25f, LowPassHertz = 5000f, AttackSeconds = 0.001f, ReleaseSeconds = 0.03f },
+    ]);
+
+    // Two quick bright notes, the second a fourth up: the ring of a coin.
+    private static SoundRecipe BuildCoin() => new(Coin,
+    [
+        Note(Waveform.Square, B5, 0f, 0.07f, 0.16f, duty: 0.25f),
+        Note(Waveform.Square, E6, 0.06f, 0.22f, 0.16f, duty: 0.25f),
+        Note(Waveform.Sine, E6, 0.06f, 0.22f, 0.12f),
+    ]);
+
+    // A quick rising run with a shimmer over it.
+    private static SoundRecipe BuildPowerUp() => new(PowerUp,
+    [
+        Note(Waveform.Triangle, E5, 0f, 0.1f, 0.3f),
+        Note(Waveform.Triangle, A5, 0.07f, 0.1f, 0.3f),
+        Note(Waveform.Triangle, C6, 0.14f, 0.1f, 0.3f),
+        Note(Waveform.Triangle, E6, 0.21f, 0.35f, 0.3f),
+        new Tone { Wave = Waveform.Sine, StartSeconds = 0.21f, Seconds = 0.35f, StartHertz = G6, EndHertz = G6, Volume = 0.1f, TremoloHertz = 24f, TremoloDepth = 0.7f, ReleaseSeconds = 0.25f },
     ]);
 
     private static Tone Note(Waveform wave, float hertz, float start, float seconds, float volume, float duty = 0.5f) => new()

@@ -63,6 +63,7 @@ public class Level : Component
         }
         finishLine?.OnAiRemoved();
         this.Expect(ComboSystem.self, nameof(ComboSystem.OnAiRemoved))?.OnAiRemoved();
+        KnockOuts.OnAiRemoved(ai);
     }
 
     public bool ThereAreAIsLeft() => ais.Count > 0;

@@ -11,7 +11,7 @@ namespace Game.Flow;
 /// </summary>
 internal static class StoredValueChecks
 {
-    public static void Run(PreferenceStore store, LevelManagerBase levels, GameManagerBase game, GameSettingsBase settings, Progression.Tutorial tutorial)
+    public static void Run(PreferenceStore store, LevelManagerBase levels, GameManagerBase game, GameSettingsBase settings, Progression.Tutorial tutorial, Progression.Currency currency)
     {
         CheckLevelCounters(store, levels);
         CheckSwitch(store, game.skipStartScreenOnNextReloadPref);
@@ -19,6 +19,17 @@ internal static class StoredValueChecks
         CheckSwitch(store, tutorial.tutorialPlayerPref);
         CheckSwitch(store, Progression.TutorialSetup.ShoveCompletedPref);
         CheckSwitch(store, UI.Screens.CountdownSetting.Key);
+        CheckCurrency(store, currency.playerCurrencyPref);
+    }
+
+    /// <summary>The player's coins are never below 0; a negative count reads as none.</summary>
+    private static void CheckCurrency(PreferenceStore store, string key)
+    {
+        var value = store.GetInt(key);
+        if (value < 0)
+        {
+            store.Recover(key, 0, $"is {Text(value)}, expected 0 or more");
+        }
     }
 
     /// <summary>

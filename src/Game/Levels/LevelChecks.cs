@@ -2,7 +2,7 @@ using Platform.Navigation;
 
 namespace Game.Levels;
 
-/// <summary>Checks that span fields: a level must have floor, a reachable finish, and crowds that wake without loops.</summary>
+/// <summary>Checks that span fields: a level must have floor, a reachable finish, pick-ups on the floor, and crowds that wake without loops.</summary>
 internal static class LevelChecks
 {
     public static void Run(JsonFields f, LevelData level)
@@ -21,6 +21,7 @@ internal static class LevelChecks
             {
                 f.Error("finish", "expected the finish line to stand on a floor block");
             }
+            CheckPickups(f, level);
             CheckNavigation(f, level);
             CheckStacking(f, level.Floor);
             var settings = LevelSceneBuilder.NavigationSettings;
@@ -67,6 +68,25 @@ internal static class LevelChecks
         if (item.MinRollSize is not null && !item.Destructible)
         {
             f.Error($"scenery[{i}].minRollSize", "expected only on destructible scenery (a breakable one breaks under any roll)");
+        }
+    }
+
+    private static void CheckPickups(JsonFields f, LevelData level)
+    {
+        if (level.Coins.Count > LevelLimits.MaxCoins)
+        {
+            f.Error("coins", $"expected at most {LevelLimits.MaxCoins} coins, rows included, got {level.Coins.Count}");
+        }
+        foreach (var coin in level.Coins.Where(coin => !OnFloor(level, coin.X, coin.Z)).Take(1))
+        {
+            f.Error("coins", $"expected every coin to stand on a floor block, but the one at x {Text(coin.X)}, z {Text(coin.Z)} does not");
+        }
+        for (var i = 0; i < level.PowerUps.Count; i++)
+        {
+            if (!OnFloor(level, level.PowerUps[i].X, level.PowerUps[i].Z))
+            {
+                f.Error($"powerUps[{i}]", "expected the power-up to stand on a floor block");
+            }
         }
     }
 

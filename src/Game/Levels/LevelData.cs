@@ -24,7 +24,10 @@ public sealed record LevelData
 
     public IReadOnlyList<SceneryData> Scenery { get; init; } = [];
 
+    /// <summary>Every coin of the level, rows spelled out coin by coin.</summary>
     public IReadOnlyList<PointData> Coins { get; init; } = [];
+
+    public IReadOnlyList<PowerUpData> PowerUps { get; init; } = [];
 
     public IReadOnlyList<TutorialVolumeData> Tutorial { get; init; } = [];
 }
@@ -75,6 +78,9 @@ public sealed record CrowdData
     /// <summary>False keeps the enemies hidden until the crowd wakes.</summary>
     public bool StartActive { get; init; } = true;
 }
+
+/// <summary>A power-up lying on the floor at (<see cref="X"/>, <see cref="Z"/>), acting for <see cref="Duration"/> seconds once picked up.</summary>
+public sealed record PowerUpData(Game.Characters.PlayerPowerUp.Type Type, float X, float Z, float Duration);
 
 /// <summary>
 /// A piece of scenery standing on the floor at (x, z), turned <see cref="Rotation"/> degrees about the vertical. A

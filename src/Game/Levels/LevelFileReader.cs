@@ -24,6 +24,15 @@ public static class LevelFileReader
         ["topexposed"] = FloorMaterialSlot.TopExposed,
     };
 
+    /// <summary>The power-ups a level can place; a power-up without an effect of its own has no pick-up.</summary>
+    private static readonly Dictionary<string, Characters.PlayerPowerUp.Type> PowerUpTypes = new()
+    {
+        ["invincibility"] = Characters.PlayerPowerUp.Type.Invincibility,
+        ["speedboost"] = Characters.PlayerPowerUp.Type.SpeedBoost,
+        ["shield"] = Characters.PlayerPowerUp.Type.Shield,
+        ["sizeup"] = Characters.PlayerPowerUp.Type.SizeUp,
+    };
+
     public static LevelReadResult ReadFile(string path)
     {
         var fileName = Path.GetFileName(path);
@@ -108,7 +117,8 @@ public static class LevelFileReader
             WaterHeight = water,
             DeathZones = f.Array(root, "", "deathZones", required: false, LevelLimits.MaxDeathZones).Select((zone, i) => ReadBox(f, JsonFields.Item("deathZones", i), zone, null)).ToList(),
             Scenery = f.Array(root, "", "scenery", required: false, LevelLimits.MaxScenery).Select((item, i) => ReadScenery(f, JsonFields.Item("scenery", i), item)).ToList(),
-            Coins = f.Array(root, "", "coins", required: false, LevelLimits.MaxCoins).Select((coin, i) => ReadPoint(f, JsonFields.Item("coins", i), coin)).ToList(),
+            Coins = f.Array(root, "", "coins", required: false, LevelLimits.MaxCoins).SelectMany((coin, i) => ReadCoins(f, JsonFields.Item("coins", i), coin)).ToList(),
+            PowerUps = f.Array(root, "", "powerUps", required: false, LevelLimits.MaxPowerUps).Select((item, i) => ReadPowerUp(f, JsonFields.Item("powerUps", i), item)).ToList(),
             Tutorial = f.Array(root, "", "tutorial", required: false, LevelLimits.MaxTutorialVolumes).Select((step, i) => ReadTutorial(f, JsonFields.Item("tutorial", i), step)).ToList(),
         };
     }
@@ -195,6 +205,36 @@ public static class LevelFileReader
                 MinRollSize = f.Has(e, "minRollSize") ? f.Number(e, path, "minRollSize", null, min: 0.1f, max: 20f) : null,
             }
             : new SceneryData("", 0, 0, 0, 1, false);
+
+    /// <summary>One coin at x, z, or with "count" a row of that many from x, z to toX, toZ, evenly spaced, both ends included.</summary>
+    private static IEnumerable<PointData> ReadCoins(JsonFields f, string path, JsonElement e)
+    {
+        var first = ReadPoint(f, path, e);
+        if (e.ValueKind != JsonValueKind.Object || !f.Has(e, "count"))
+        {
+            return [first];
+        }
+        var count = f.Integer(e, path, "count", null, min: 1, max: LevelLimits.MaxCoinsInARow);
+        var last = new PointData(Coordinate(f, e, path, "toX"), Coordinate(f, e, path, "toZ"));
+        if (count <= 1)
+        {
+            return [first];
+        }
+        return Enumerable.Range(0, count).Select(i =>
+        {
+            var t = i / (float)(count - 1);
+            return new PointData(first.X + (last.X - first.X) * t, first.Z + (last.Z - first.Z) * t);
+        }).ToList();
+    }
+
+    private static PowerUpData ReadPowerUp(JsonFields f, string path, JsonElement e) =>
+        ExpectObject(f, path, e)
+            ? new PowerUpData(
+                f.Choice(e, path, "type", PowerUpTypes, (Characters.PlayerPowerUp.Type?)null),
+                Coordinate(f, e, path, "x"),
+                Coordinate(f, e, path, "z"),
+                f.Number(e, path, "duration", 5f, min: 0f, max: LevelLimits.MaxPowerUpSeconds))
+            : new PowerUpData(Characters.PlayerPowerUp.Type.Invincibility, 0, 0, 5f);
 
     private static TutorialVolumeData ReadTutorial(JsonFields f, string path, JsonElement e)
     {

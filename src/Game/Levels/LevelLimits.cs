@@ -41,7 +41,12 @@ public static class LevelLimits
 
     public const float MaxSpread = 50f;
     public const int MaxScenery = 1000;
+    /// <summary>Every coin is a trigger that asks, each physics step, what touches it; rows count coin by coin.</summary>
     public const int MaxCoins = 1000;
+
+    public const int MaxCoinsInARow = 100;
+    public const int MaxPowerUps = 100;
+    public const float MaxPowerUpSeconds = 60f;
     public const int MaxTutorialVolumes = 32;
     public const float MaxRotation = 360f;
     public const float MinScale = 0.05f;

@@ -9,7 +9,7 @@ using Platform.Rendering;
 
 namespace Game.Levels;
 
-/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes, crowds, scenery and the finish line.</summary>
+/// <summary>Builds a level scene from its file: the level and its themes, the floor, water, death volumes, crowds, scenery, pick-ups and the finish line.</summary>
 public static class LevelSceneBuilder
 {
     /// <summary>How far below the lowest floor the death volume waits, in world units.</summary>
@@ -86,6 +86,7 @@ public static class LevelSceneBuilder
         CrowdBuilder.Build(root, data, layout);
         SceneryBuilder.Build(root, data, layout, (LevelTheme.ThemeType)data.Theme);
         TutorialVolumeBuilder.Build(root, data);
+        PickupBuilder.Build(root, data, layout);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");

@@ -5,12 +5,12 @@ using Platform.Objects;
 namespace Game.Progression;
 
 /// <summary>
-/// The skins of the game, in catalogue order: the first three are unlocked from the start, the rest wait to be
-/// unlocked. A skin's index is its place here, and its id names its stored lock.
+/// The skins of the game, in catalogue order: the first three are unlocked from the start, the rest are bought with
+/// coins at the price beside them (0: not for sale). A skin's index is its place here, and its id names its stored lock.
 /// </summary>
 public static class SkinCatalog
 {
-    public sealed record Entry(string Id, string DisplayName, UnlockableSkin.SkinType Type, bool UnlockedByDefault, CharacterPalette Palette);
+    public sealed record Entry(string Id, string DisplayName, UnlockableSkin.SkinType Type, bool UnlockedByDefault, CharacterPalette Palette, int Price = 0);
 
     public static readonly IReadOnlyList<Entry> Entries =
     [
@@ -19,15 +19,15 @@ public static class SkinCatalog
         new("forest", "Forest", UnlockableSkin.SkinType.Blue, true,
             Palette("#C68642", "#3B2A1A", "#3FA34D", "#5B4631", "#2B2B2B")),
         new("sunny", "Sunny", UnlockableSkin.SkinType.Red, false,
-            Palette("#FFDBAC", "#E8C15A", "#F5C518", "#F1F1F1", "#F27D0C")),
+            Palette("#FFDBAC", "#E8C15A", "#F5C518", "#F1F1F1", "#F27D0C"), 25),
         new("royal", "Royal", UnlockableSkin.SkinType.Blue, false,
-            Palette("#8D5524", "#1E1E1E", "#7B3FBF", "#26213A", "#E8B923")),
+            Palette("#8D5524", "#1E1E1E", "#7B3FBF", "#26213A", "#E8B923"), 40),
         new("bubblegum", "Bubblegum", UnlockableSkin.SkinType.Red, false,
-            Palette("#F2C29B", "#B5533C", "#F272B6", "#8FD3F4", "#FFFFFF")),
+            Palette("#F2C29B", "#B5533C", "#F272B6", "#8FD3F4", "#FFFFFF"), 60),
         new("midnight", "Midnight", UnlockableSkin.SkinType.Blue, false,
-            Palette("#E8B48A", "#F4F4F4", "#23232B", "#3A3A44", "#39E27E")),
+            Palette("#E8B48A", "#F4F4F4", "#23232B", "#3A3A44", "#39E27E"), 80),
         new("tangerine", "Tangerine", UnlockableSkin.SkinType.Red, false,
-            Palette("#A0673C", "#2A1B12", "#F28C28", "#1F7A7A", "#6B4423")),
+            Palette("#A0673C", "#2A1B12", "#F28C28", "#1F7A7A", "#6B4423"), 100),
     ];
 
     /// <summary>Makes one skin object per entry under <paramref name="parent"/>, each with its own shared materials.</summary>
@@ -46,6 +46,7 @@ public static class SkinCatalog
                 s.skinType = entry.Type;
                 s.unlockedByDefault = entry.UnlockedByDefault;
                 s.skinMaterial = new CharacterMaterials(entry.Palette);
+                s.price = entry.Price;
             }));
         }
         return skins;

@@ -13,6 +13,9 @@ public class UnlockableSkin : UnlockableSkinBase
     }
 
     public string displayName = string.Empty;
+
+    /// <summary>Coins that unlock the skin in the skins panel; 0 when it cannot be bought.</summary>
+    public int price;
     public SkinType skinType;
 
     /// <summary>The colours of the character model with this skin; every wearer shares this one set.</summary>
@@ -21,6 +24,9 @@ public class UnlockableSkin : UnlockableSkinBase
     public string GetDisplayName() => displayName;
 
     public SkinType GetSkinType() => skinType;
+
+    /// <summary>True when the skin is locked and coins can unlock it.</summary>
+    public bool IsForSale() => !unlocked && price > 0;
 
     /// <summary>True when both skins are of the same kind; which objects they are does not matter.</summary>
     public bool IsTheSameAs(UnlockableSkin aSkin) => skinType == aSkin.skinType;

@@ -35,11 +35,17 @@ public static class MainScene
         managers.AddComponent<LevelTitle>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
-        managers.AddComponent<ComboSystem>();
+        var combo = managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
-        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial);
+        var currencyManager = engine.CreateObject(Currency.ManagerName);
+        currencyManager.Tag = Game.Common.GameTags.Static;
+        var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
+        StoredValueChecks.Run(engine.Preferences, levels, game, settings, tutorial, currency);
         game.useCountdown = CountdownSetting.IsOn(engine.Preferences);
+        // Before the characters, which join the board on their first frame.
+        var scoreboard = managers.AddComponent<Scoreboard>(b => b.crown = CrownBuilder.Build(engine));
+        SizeRankTable.Build(managers);
         // Before the player, whose skin is taken from the manager on creation.
         var skins = engine.CreateObject("Skins");
         skins.AddComponent<PlayerSkinsManager>(m => m.skins = SkinCatalog.Build(skins));
@@ -66,12 +72,17 @@ public static class MainScene
         var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<FXManager>();
         engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
-        ui.AddComponent<LevelProgressionBar>();
         var skinsPanel = SkinsPanel.Build(ui);
         ui.AddComponent<SoundCue>();
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
-        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload(), combo);
+        CurrencyDisplay.BuildOnHud(midGameUI, currency);
+        // After the screens, which set the lists the cue joins.
+        if (midGameUI.Transform.Find(HudScreen.Name) is { } hud)
+        {
+            ScoreHud.Build(hud.SceneObject, ui, scoreboard, uiManager);
+        }
         // After the screens, whose lists it adds its hints to.
         TutorialSetup.Build(ui, tutorial, midGameUI, uiManager);
     }

@@ -5,10 +5,9 @@ using Platform.Objects;
 
 namespace Game.UI;
 
-/// <summary>The pop-up texts the game shows in play: over every enemy bowled over and every piece of scenery broken.</summary>
+/// <summary>The pop-up texts the game shows in play: the points over every enemy bowled over, and a cheer over every piece of scenery broken.</summary>
 public static class PopUpTexts
 {
-    public const string EnemyBowledOver = "+1";
     public const string SceneryBroken = "SMASH!";
 
     /// <summary>How far above the point the text ends its rise, in world units.</summary>
@@ -16,6 +15,9 @@ public static class PopUpTexts
 
     public static readonly Color EnemyColor = Color.White;
     public static readonly Color SceneryColor = Color.FromHex("#FFD54A");
+
+    /// <summary>The points a knock-out earned, as the scoreboard counts them: "+30".</summary>
+    public static string EnemyBowledOver(int points) => "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A text rising over <paramref name="point"/>, from the effects pool; nothing for an empty text.</summary>
     public static FX_PopUpText? Show(Component sender, string text, Vector3 point, Color color)

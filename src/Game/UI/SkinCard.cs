@@ -7,20 +7,24 @@ using Platform.UI;
 namespace Game.UI;
 
 /// <summary>
-/// One skin in the skins panel: a little figure in the skin's colours, its name and what a tap does. Locked skins are
-/// dimmed and cannot be tapped; the worn one is framed.
+/// One skin in the skins panel: a little figure in the skin's colours, its name, what a tap does and, for a skin
+/// that coins unlock, its price. Locked skins are dimmed and cannot be tapped unless the player can pay for them; the
+/// worn one is framed.
 /// </summary>
 public class SkinCard : Component
 {
     public const string WearingWording = "WEARING";
     public const string PickWording = "TAP TO WEAR";
     public const string LockedWording = "LOCKED";
+    public const string BuyWording = "TAP TO BUY";
 
     private static readonly Color UnlockedCard = Color.FromHex("#F4F1EA");
     private static readonly Color LockedCard = Color.FromHex("#4A5168");
     private static readonly Color Wearing = Color.FromHex("#2E9E4F");
     private static readonly Color Pick = Color.FromHex("#6B6B6B");
     private static readonly Color Locked = Color.FromHex("#FFCC66");
+    private static readonly Color Buy = Color.FromHex("#FFE07A");
+    private static readonly Color TooDear = Color.FromHex("#9AA0B4");
 
     public UnlockableSkin? skin;
     public UIButton? button;
@@ -29,24 +33,33 @@ public class SkinCard : Component
     public UIText? nameText;
     public UIText? statusText;
 
+    /// <summary>The price line (a coin and the amount), shown while the skin is for sale.</summary>
+    public SceneObject? priceLine;
+
+    public UIText? priceText;
+
     /// <summary>The figure's blocks and the palette colour each shows.</summary>
     public List<(UIImage Block, Func<CharacterPalette, Color> Part)> figure = [];
 
-    /// <summary>Shows the skin's current lock and whether it is the one worn.</summary>
-    public void Refresh(bool worn)
+    /// <summary>Shows the skin's current lock, whether it is the one worn, and its price against the player's <paramref name="coins"/>.</summary>
+    public void Refresh(bool worn, int coins = 0)
     {
         if (skin is null)
         {
             return;
         }
         var open = skin.unlocked;
-        button?.Interactable = open;
+        var affordable = SkinShop.CanAfford(skin, coins);
+        button?.Interactable = open || affordable;
+        priceLine?.SetActive(skin.IsForSale());
+        priceText?.Text = skin.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        priceText?.Color = affordable ? Buy : TooDear;
         background?.Color = open ? UnlockedCard : LockedCard;
         frame?.SceneObject.SetActive(worn);
         nameText?.Text = skin.GetDisplayName();
         nameText?.Color = open ? Color.FromHex("#22262F") : Color.FromHex("#D0D4E0");
-        statusText?.Text = worn ? WearingWording : open ? PickWording : LockedWording;
-        statusText?.Color = worn ? Wearing : open ? Pick : Locked;
+        statusText?.Text = worn ? WearingWording : open ? PickWording : affordable ? BuyWording : LockedWording;
+        statusText?.Color = worn ? Wearing : open ? Pick : affordable ? Buy : Locked;
         if (skin.skinMaterial?.Palette is { } palette)
         {
             foreach (var (block, part) in figure)
@@ -96,6 +109,7 @@ public class SkinCard : Component
 
         card.nameText = card.Line(face, "Name", 50f, 36f);
         card.statusText = card.Line(face, "Status", 32f, -44f);
+        card.BuildPriceLine(face);
         card.Refresh(false);
         return card;
     }
@@ -105,6 +119,21 @@ public class SkinCard : Component
         var block = holder.CreateChild(name).AddComponent<UIImage>(i => i.CornerRadius = 4f);
         block.Rect.Place(new(0.5f, 0.5f), new(width, height), new(x, y));
         figure.Add((block, part));
+    }
+
+    private void BuildPriceLine(SceneObject face)
+    {
+        priceLine = face.CreateChild("Price");
+        priceLine.AddComponent<UIRect>(r => r.Place(new(0.5f, 0.5f), new(300f, 48f), new(85f, -98f)));
+        CurrencyDisplay.CoinIcon(priceLine, 40f).Rect.Place(new(0f, 0.5f), new(40f, 40f), new(20f, 0f));
+        priceText = priceLine.CreateChild("Amount").AddComponent<UIText>(t =>
+        {
+            t.FontSize = 38f;
+            t.Alignment = UITextAlignment.Left;
+            t.ShrinkToFit = true;
+            t.OutlineColor = new Color(0.08f, 0.08f, 0.16f, 0.9f);
+        });
+        priceText.Rect.Place(new(0f, 0.5f), new(240f, 48f), new(172f, 0f));
     }
 
     private UIText Line(SceneObject face, string name, float fontSize, float y)

@@ -10,9 +10,10 @@ using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
 namespace Game.UI;
 
 /// <summary>
-/// The skins panel of the start screen: every skin of the catalogue as a card, the locked ones dimmed, the worn one
-/// framed. Tapping an unlocked card wears it at once and stores the choice; "DONE" closes the panel. Build it once
-/// with <see cref="Build"/>; a start-screen button opens it with <see cref="Open"/>.
+/// The skins panel of the start screen: every skin of the catalogue as a card, the locked ones dimmed with their
+/// price, the worn one framed, and the player's coins at the top. Tapping an unlocked card wears it at once and
+/// stores the choice; tapping a locked one the player can pay for buys it and wears it; "DONE" closes the panel.
+/// Build it once with <see cref="Build"/>; a start-screen button opens it with <see cref="Open"/>.
 /// </summary>
 public class SkinsPanel : UI_Obj
 {
@@ -34,6 +35,9 @@ public class SkinsPanel : UI_Obj
     public SceneObject? cardsParent;
 
     public List<SkinCard> cards = [];
+
+    /// <summary>The player's coins, shown beside the title.</summary>
+    public UIText? coinsText;
 
     /// <summary>True from <see cref="Open"/> until <see cref="Close"/>; the start control ignores taps meanwhile.</summary>
     public bool IsOpen { get; private set; }
@@ -68,10 +72,17 @@ public class SkinsPanel : UI_Obj
         Hide();
     }
 
-    /// <summary>Wears <paramref name="skin"/> if it is unlocked: the player's character changes at once and the choice is stored.</summary>
+    /// <summary>
+    /// Wears <paramref name="skin"/> if it is unlocked, or once bought when the player's coins pay for it: the player's
+    /// character changes at once and the choice is stored.
+    /// </summary>
     public void Pick(UnlockableSkin skin)
     {
-        if (!skin.unlocked || PlayerSkinsManager.self is not { } manager)
+        if (PlayerSkinsManager.self is not { } manager)
+        {
+            return;
+        }
+        if (!skin.unlocked && SkinShop.Buy(skin, Currency.self) != SkinShop.Answer.Bought)
         {
             return;
         }
@@ -84,9 +95,11 @@ public class SkinsPanel : UI_Obj
     public void Refresh()
     {
         var worn = PlayerSkinsManager.self?.GetActiveSkin();
+        var coins = Currency.self?.GetPlayerCurrency() ?? 0;
+        coinsText?.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var card in cards)
         {
-            card.Refresh(ReferenceEquals(card.skin, worn));
+            card.Refresh(ReferenceEquals(card.skin, worn), coins);
         }
     }
 
@@ -113,7 +126,11 @@ public class SkinsPanel : UI_Obj
             t.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
             t.ShrinkToFit = true;
         });
-        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 130f), new Vector2(0f, 705f));
+        // Narrow enough to leave the top right corner to the player's coins.
+        title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(500f, 130f), new Vector2(0f, 705f));
+        var balance = window.CreateChild("Coins");
+        balance.AddComponent<UIRect>(r => r.Place(new Vector2(1f, 0.5f), CurrencyDisplay.Size, new Vector2(-30f - CurrencyDisplay.Size.X / 2f, 705f)));
+        var (_, coinsText) = CurrencyDisplay.Pill(balance, "Balance");
         var cardsParent = window.CreateChild("Cards");
         cardsParent.AddComponent<UIRect>(r => r.Stretch());
 
@@ -136,6 +153,7 @@ public class SkinsPanel : UI_Obj
         {
             p.uiObject = screen;
             p.cardsParent = cardsParent;
+            p.coinsText = coinsText;
         });
         panel.AddPulse(WhenToPlay.OnShow, new Vector2(1.04f, 1.04f), 0.1f, Vector2.One, 0.1f, window);
         panel.AddPulse(WhenToPlay.OnHide, new Vector2(1.03f, 1.03f), 0.06f, new Vector2(0.9f, 0.9f), 0.08f, window);

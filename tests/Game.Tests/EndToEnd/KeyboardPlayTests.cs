@@ -9,7 +9,7 @@ namespace Game.Tests.EndToEnd;
 public class KeyboardPlayTests
 {
     /// <summary>
-    /// Level 1 with seed 5: Space starts, six rolls up the meadow, a turn round (Left and Down) to bowl the enemies
+    /// Level 1 with seed 8: Space starts, six rolls up the meadow, a turn round (Left and Down) to bowl the enemies
     /// that got behind, a turn back (Right and Up), and a last run through the open finish line.
     /// </summary>
     public const string WinningScript =
@@ -17,7 +17,7 @@ public class KeyboardPlayTests
         + "down@8.6:Left;down@8.6:Down;down@8.7:Space;up@9.5:Space;up@9.6:Left;up@9.6:Down;down@10:Space;up@11:Space;"
         + "down@11.2:Right;down@11.2:Up;up@12:Up;up@12:Right;down@12.1:Space;up@13:Space;down@13.5:Space;up@25:Space";
 
-    public const int WinningSeed = 5;
+    public const int WinningSeed = 8;
 
     [Fact]
     public void The_first_level_is_won_with_the_keyboard_only_and_every_sound_of_the_play_is_asked_for_in_its_order()
@@ -43,6 +43,6 @@ public class KeyboardPlayTests
         Assert.Equal(0, world.Engine.ExceptionCount);
 
         var firsts = Sounds.Of(world.Engine).Recent.Select(e => e.Name).Distinct().ToList();
-        Assert.Equal([SoundBook.Roll, SoundBook.Shot, SoundBook.Bowled, SoundBook.FinishOpen, SoundBook.Win], firsts);
+        Assert.Equal([SoundBook.Roll, SoundBook.Coin, SoundBook.Shot, SoundBook.Bowled, SoundBook.FinishOpen, SoundBook.Win], firsts);
     }
 }

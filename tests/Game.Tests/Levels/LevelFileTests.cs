@@ -55,12 +55,47 @@ public class LevelFileTests
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "tutorial": [ { "step": 0, "x": 0, "z": 5, "width": 10, "length": 2 } ] }""", "bad.json: tutorial[0].step: expected a whole number from 1 to 5, got 0")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "tutorial": [ { "step": 4, "mini": true, "x": 0, "z": 5, "width": 10, "length": 2 } ] }""", "bad.json: tutorial[0].step: expected a whole number from 1 to 3, got 4")]
     [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "tutorial": [ { "step": 2, "x": 0, "z": 5, "length": 2 } ] }""", "bad.json: tutorial[0].width: expected a number, but the field is missing")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "coins": [ { "x": 0, "z": 5 }, { "x": 9, "z": 5 } ] }""", "bad.json: coins: expected every coin to stand on a floor block, but the one at x 9, z 5 does not")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "coins": [ { "x": 0, "z": 0, "toX": 0, "toZ": 40, "count": 3 } ] }""", "bad.json: coins: expected every coin to stand on a floor block, but the one at x 0, z 40 does not")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "coins": [ { "x": 0, "z": 0, "toX": 0, "toZ": 8, "count": 0 } ] }""", "bad.json: coins[0].count: expected a whole number from 1 to 100, got 0")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "coins": [ { "x": 0, "z": 0, "toX": 0, "count": 4 } ] }""", "bad.json: coins[0].toZ: expected a number, but the field is missing")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "powerUps": [ { "type": "jetpack", "x": 0, "z": 5 } ] }""", "bad.json: powerUps[0].type: expected one of \"invincibility\", \"speedboost\", \"shield\", \"sizeup\", got \"jetpack\"")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "powerUps": [ { "x": 0, "z": 5 } ] }""", "bad.json: powerUps[0].type: expected a text, but the field is missing")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "powerUps": [ { "type": "shield", "x": 0, "z": 5, "duration": -1 } ] }""", "bad.json: powerUps[0].duration: expected a number from 0 to 60, got -1")]
+    [InlineData("""{ "theme": "ice", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "powerUps": [ { "type": "shield", "x": 0, "z": -9 } ] }""", "bad.json: powerUps[0]: expected the power-up to stand on a floor block")]
     public void A_broken_file_names_the_file_the_field_and_what_was_expected(string text, string expectedStart)
     {
         var read = LevelFileReader.Read("bad.json", text);
 
         Assert.False(read.Ok);
         Assert.Contains(read.Errors, e => e.StartsWith(expectedStart, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "x": 0, "z": 4 }""", "0 4")]
+    [InlineData("""{ "x": 0, "z": 4, "toX": 0, "toZ": 12, "count": 5 }""", "0 4|0 6|0 8|0 10|0 12")]
+    [InlineData("""{ "x": -2, "z": 0, "toX": 2, "toZ": 8, "count": 3 }""", "-2 0|0 4|2 8")]
+    [InlineData("""{ "x": 1, "z": 2, "toX": 3, "toZ": 9, "count": 1 }""", "1 2")]
+    public void A_coin_entry_is_one_coin_or_a_row_of_them_from_its_point_to_the_other_end(string entry, string expected)
+    {
+        var level = LevelFileReader.Read("coins.json", $$"""
+            { "theme": "grass", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 }, "coins": [ {{entry}} ] }
+            """).Level!;
+
+        Assert.Equal(expected, string.Join('|', level.Coins.Select(c => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{c.X} {c.Z}"))));
+    }
+
+    [Fact]
+    public void A_power_up_entry_gets_the_default_duration_and_any_case_of_its_type()
+    {
+        var level = LevelFileReader.Read("powerups.json", """
+            { "theme": "grass", "floor": [ { "x": 0, "z": 10, "width": 10, "length": 30 } ], "finish": { "x": 0, "z": 20 },
+              "powerUps": [ { "type": "sizeUp", "x": 2, "z": 3 }, { "type": "shield", "x": 0, "z": 5, "duration": 0 } ] }
+            """).Level!;
+
+        Assert.Equal(
+            [new PowerUpData(Game.Characters.PlayerPowerUp.Type.SizeUp, 2f, 3f, 5f), new PowerUpData(Game.Characters.PlayerPowerUp.Type.Shield, 0f, 5f, 0f)],
+            level.PowerUps);
     }
 
     [Fact]

@@ -90,8 +90,8 @@ public class LayoutTests
             // Texts, buttons and the places kept free for what comes later (the combo, the scoreboard, the results).
             var slots = Shown<UIRect>(root).Where(r => r.Name.EndsWith(" Slot", StringComparison.Ordinal)).Select(r => (r.Name, r.GetScreenRect()));
             var buttons = Shown<UIButton>(root).Select(b => (b.Name, b.GetComponent<UIRect>()!.GetScreenRect()));
-            // A button's label belongs to the button, which stands for it.
-            var loose = texts.Where(t => !OnAButton(t.Transform)).Select(t => (t.Name, t.Rect.GetScreenRect()));
+            // A button's label belongs to the button, which stands for it; what fills a slot, to the slot.
+            var loose = texts.Where(t => !OnAButton(t.Transform) && !InASlot(t.Transform)).Select(t => (t.Name, t.Rect.GetScreenRect()));
             AssertApart(root, [.. loose, .. buttons, .. slots]);
         }
         // The area-cleared text comes as the last kill's combo shows, over the HUD's play field.
@@ -105,6 +105,18 @@ public class LayoutTests
         for (var t = item; t is not null; t = t.Parent)
         {
             if (t.SceneObject.GetComponent<UIButton>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool InASlot(Transform item)
+    {
+        for (var t = item.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Name.EndsWith(" Slot", StringComparison.Ordinal))
             {
                 return true;
             }

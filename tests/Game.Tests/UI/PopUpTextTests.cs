@@ -192,7 +192,7 @@ public class PopUpTextTests
         {
             for (var i = 0; i < 3; i++)
             {
-                var popUp = PopUpTexts.Show(sender, PopUpTexts.EnemyBowledOver, new Vector3(i, 0f, burst), PopUpTexts.EnemyColor)!;
+                var popUp = PopUpTexts.Show(sender, PopUpTexts.EnemyBowledOver(10), new Vector3(i, 0f, burst), PopUpTexts.EnemyColor)!;
                 Assert.True(popUp.SceneObject.ActiveInHierarchy);
                 Assert.Equal(0f, popUp.parent!.LocalScale.X);
                 shown.Add(popUp);
@@ -215,6 +215,8 @@ public class PopUpTextTests
         world.Frames(10);
         var enemy = world.ActiveLevel!.ais[0];
         var at = enemy.Transform.Position;
+        // The points it is worth to the board: a knock-out's and its own.
+        var worth = "+" + (Game.Scoring.KnockOuts.Points + enemy.GetScore()!.score);
 
         enemy.Die(death);
         enemy.Die(death);
@@ -223,7 +225,7 @@ public class PopUpTextTests
         Assert.Equal(texts, popUps.Count);
         foreach (var popUp in popUps)
         {
-            Assert.Equal(PopUpTexts.EnemyBowledOver, popUp.textMesh!.Text);
+            Assert.Equal(worth, popUp.textMesh!.Text);
             Assert.Equal(at + new Vector3(0f, PopUpTexts.Height, 0f), popUp.Transform.Position);
         }
     }

@@ -8,9 +8,9 @@ namespace Game.Tests.UI;
 /// <summary>The skins panel: cards for the catalogue, picking an unlocked skin, locked ones refusing, and the start control waiting while it is open.</summary>
 public class SkinsPanelTests
 {
-    private static (GameWorld World, SkinsPanel Panel) Opened()
+    private static (GameWorld World, SkinsPanel Panel) Opened(int coins = 0)
     {
-        var world = new GameWorld();
+        var world = new GameWorld(beforeStart: engine => engine.Preferences.SetInt("player currency", coins));
         world.WaitForLevel();
         var panel = SkinsPanel.self!;
         panel.Open();
@@ -100,6 +100,45 @@ public class SkinsPanelTests
 
         Assert.Equal(SkinCard.PickWording, locked.Status);
         Assert.True(locked.button!.Interactable);
+    }
+
+    [Fact]
+    public void A_locked_card_shows_its_price_and_is_tappable_once_the_coins_pay_for_it()
+    {
+        var (_, panel) = Opened(coins: 45);
+        var forSale = panel.cards.Where(c => !c.skin!.unlocked).ToList();
+
+        Assert.Equal("45", panel.coinsText!.Text);
+        Assert.All(forSale, card =>
+        {
+            Assert.True(card.priceLine!.ActiveSelf);
+            Assert.Equal(card.skin!.price.ToString(System.Globalization.CultureInfo.InvariantCulture), card.priceText!.Text);
+            var affordable = card.skin.price <= 45;
+            Assert.Equal(affordable ? SkinCard.BuyWording : SkinCard.LockedWording, card.Status);
+            Assert.Equal(affordable, card.button!.Interactable);
+        });
+        Assert.Contains(forSale, card => card.button!.Interactable);
+        Assert.Contains(forSale, card => !card.button!.Interactable);
+        Assert.All(panel.cards.Where(c => c.skin!.unlocked), card => Assert.False(card.priceLine!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Tapping_a_skin_the_coins_pay_for_buys_it_and_dresses_the_player_in_it()
+    {
+        var (world, panel) = Opened(coins: 45);
+        var card = panel.cards.First(c => !c.skin!.unlocked && c.skin.price <= 45);
+        var price = card.skin!.price;
+
+        Tap(world, card.button!.GetComponent<UIRect>()!);
+
+        Assert.Equal(45 - price, world.Pref("player currency"));
+        Assert.True(card.skin.unlocked);
+        Assert.Equal(1, world.Pref(card.skin.UnlockedKey));
+        Assert.Same(card.skin, PlayerSkinsManager.self!.GetActiveSkin());
+        Assert.Equal(SkinCard.WearingWording, card.Status);
+        Assert.False(card.priceLine!.ActiveSelf);
+        Assert.Equal((45 - price).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.coinsText!.Text);
+        Assert.All(panel.cards.Where(c => !c.skin!.unlocked), other => Assert.False(other.button!.Interactable));
     }
 
     private static void Tap(GameWorld world, UIRect rect)

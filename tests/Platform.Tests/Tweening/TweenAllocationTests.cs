@@ -24,11 +24,17 @@ public class TweenAllocationTests
         t.Tweens().To(() => value, v => value = v, 1f, 100f).SetUpdate(TweenUpdate.UnscaledFrame);
         t.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Three windows of 40 frames: a per-frame allocation shows in every one of them, while a one-off allocation
+        // of the runtime's own (seen once on a loaded machine, as code is recompiled) can show in one at most.
+        var windows = new long[3];
+        for (var i = 0; i < windows.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Frames(40);
+            windows[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, windows.Min());
         Assert.Equal(201, t.Tweens().ActiveCount);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Characters;
 using Game.Characters.Model;
 using Game.Common;
+using Game.Scoring;
 using Platform.Navigation;
 using Platform.Objects;
 using Platform.Physics;
@@ -34,6 +35,9 @@ public static class EnemyTemplate
 
     /// <summary>Lighter than the player, so the roll and the movement box shove enemies rather than stall on them.</summary>
     public const float Mass = 0.5f;
+
+    /// <summary>The most knock-outs' worth of points an enemy starts the match with.</summary>
+    public const int StartingKnockOuts = 4;
 
     private static readonly Lazy<CharacterMaterials> SharedMaterials = new(() => new CharacterMaterials(CharacterPalette.Enemy));
 
@@ -98,6 +102,13 @@ public static class EnemyTemplate
         var animations = root.AddComponent<AIAnimations>(a => { a.character = ai; a.ai = ai; a.anim = model.Animator; });
         var skin = root.AddComponent<AISkin>(s => { s.character = ai; s.model = model; });
         NameTagBuilder.Build(root, skin);
+        var score = root.AddComponent<CharacterScore>(s =>
+        {
+            s.character = ai;
+            s.crownPosition = root.CreateChild("Crown Position", new Vector3(0f, CrownBuilder.Height, 0f)).Transform;
+            // Rivals come into the match with a few knock-outs' worth of points, so the crown starts on one of them.
+            s.score = root.Engine.Random.Range(0, StartingKnockOuts + 1) * KnockOuts.Points;
+        });
         // On the floor below, fading as the character rises; none once it is off the level.
         root.AddComponent<RoundShadow>(s => { s.Radius = 0.45f; s.GroundLayers = 1 << GameLayers.Floor; });
 
@@ -108,5 +119,6 @@ public static class EnemyTemplate
         ai.decisions = decisions;
         ai.animations = animations;
         ai.skin = skin;
+        ai.score = score;
     }
 }

@@ -28,6 +28,12 @@ public static class PlayerTemplate
     /// <summary>The roll stops growing when its height reaches this: about 2.5 s of holding.</summary>
     public const float RollMaxHeight = 2.5f;
 
+    /// <summary>The reach of the coin collector round the chest.</summary>
+    public const float CollectorRadius = 0.5f;
+
+    /// <summary>How the scoreboard names the player.</summary>
+    public const string PlayerName = "YOU";
+
     public static SceneObject Build(Platform.Core.Engine engine, Joystick joystick)
     {
         var root = engine.CreateObject("Player");
@@ -56,14 +62,55 @@ public static class PlayerTemplate
 
         var model = CharacterModel.Build(root, CharacterPalette.Player);
         player.animations = root.AddComponent<PlayerAnimations>(a => { a.character = player; a.anim = model.Animator; });
-        player.skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
+        var skin = root.AddComponent<PlayerSkin>(s => { s.character = player; s.model = model; });
+        player.skin = skin;
+        // The player's name is for the scoreboard only: the tag is built for its label but never floats over the player.
+        NameTagBuilder.Build(root, skin);
+        skin.nameText!.Text = PlayerName;
+        skin.Hide();
+        player.score = root.AddComponent<CharacterScore>(s =>
+        {
+            s.character = player;
+            s.isPlayer = true;
+            s.crownPosition = root.CreateChild("Crown Position", new Vector3(0f, CrownBuilder.Height, 0f)).Transform;
+        });
         // On the floor below, fading as the character rises; none once it is off the level.
         root.AddComponent<RoundShadow>(s => { s.Radius = 0.55f; s.GroundLayers = 1 << GameLayers.Floor; });
 
         var death = root.CreateChild("Player Death Collider");
         death.Tag = GameTags.PlayerDeathCollider;
         death.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0f, 0.9f, 0f); c.Size = new Vector3(0.8f, 1.8f, 0.8f); });
+
+        // Inside the movement box, so it reaches nothing the body would not reach as well.
+        var collector = root.CreateChild("Coin Collector");
+        collector.Tag = GameTags.CoinTrigger;
+        collector.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Center = new Vector3(0f, 1f, 0f); c.Radius = CollectorRadius; });
+
+        BuildPowerUps(root, player);
         GameLayers.SetLayerRecursively(root, GameLayers.Player);
         return root;
+    }
+
+    /// <summary>The bubble that shows a power-up acting on the player, and fever mode with the power-ups it applies.</summary>
+    private static void BuildPowerUps(SceneObject root, Player player)
+    {
+        var bubble = root.CreateChild("Power Up Aura", new Vector3(0f, 0.95f, 0f));
+        bubble.Transform.LocalScale = new Vector3(1.9f, 2.3f, 1.9f);
+        bubble.AddComponent<MeshFilter>(f => f.Mesh = PrimitiveMeshes.Sphere(14, 8, "Aura"));
+        var renderer = bubble.AddComponent<MeshRenderer>();
+        root.AddComponent<PowerUpAura>(a => { a.character = player; a.bubble = renderer; });
+
+        var fever = root.CreateChild("Fever");
+        var invincible = fever.CreateChild("Fever Invincibility").AddComponent<PlayerPowerUp_Invincibility>(p => p.type = PlayerPowerUp.Type.Invincibility);
+        var boost = fever.CreateChild("Fever Speed Boost").AddComponent<PlayerPowerUp_SpeedBoost>(p =>
+        {
+            p.type = PlayerPowerUp.Type.SpeedBoost;
+            p.desiredSpeed = PowerUpTemplate.BoostedSpeed;
+        });
+        fever.AddComponent<PlayerFever>(f =>
+        {
+            f.powerOnFillUp = true;
+            f.playerPowerUpOnFill = [invincible, boost];
+        });
     }
 }

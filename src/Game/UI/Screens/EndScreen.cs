@@ -1,4 +1,6 @@
 using System.Numerics;
+using Game.Scoring;
+using Game.UI.Progress;
 using Platform.Mathematics;
 using Platform.Objects;
 using WhenToPlay = Game.UI.UI_Animation.WhenToPlay;
@@ -7,8 +9,9 @@ namespace Game.UI.Screens;
 
 /// <summary>
 /// The two end screens, one layout: a tinted veil over the last moment of play, a big title that pops in, the level
-/// it was, a free band for the results shown there later (best combo, level progress), and one big button that
-/// pops in a moment after. The win screen's button goes on to the next level, the loss screen's tries the same again.
+/// it was, the results (the best combo and the enemies dealt with; on a win, above them, the player's title filling
+/// its next case), and one big button that pops in a moment after. The win screen's button goes on to the next
+/// level, the loss screen's tries the same again.
 /// </summary>
 public static class EndScreen
 {
@@ -17,19 +20,22 @@ public static class EndScreen
     public const string NextWording = "NEXT LEVEL";
     public const string RetryWording = "RETRY";
 
-    public const string ResultsSlot = "Results Slot";
+    public const string Results = "Results";
+
+    /// <summary>Seconds after the title before the results pop in.</summary>
+    public const float ResultsDelay = 0.15f;
 
     /// <summary>Seconds after the title before the button pops in.</summary>
     public const float ButtonDelay = 0.3f;
 
     public static UIScreen BuildWin(SceneObject ui, LevelCaptions captions, Action next) =>
-        Build(ui, "Win Screen", WinTitle, 150f, ScreenStyle.WinBackdrop, ScreenStyle.TitleFill, "Next Button", NextWording, ScreenStyle.Go, captions, next);
+        Build(ui, "Win Screen", WinTitle, 150f, ScreenStyle.WinBackdrop, ScreenStyle.TitleFill, "Next Button", NextWording, ScreenStyle.Go, captions, next, win: true);
 
     public static UIScreen BuildLoss(SceneObject ui, LevelCaptions captions, Action retry) =>
-        Build(ui, "Loss Screen", LossTitle, 150f, ScreenStyle.LossBackdrop, new Color(1f, 0.55f, 0.45f), "Retry Button", RetryWording, ScreenStyle.Orange, captions, retry);
+        Build(ui, "Loss Screen", LossTitle, 150f, ScreenStyle.LossBackdrop, new Color(1f, 0.55f, 0.45f), "Retry Button", RetryWording, ScreenStyle.Orange, captions, retry, win: false);
 
     private static UIScreen Build(SceneObject ui, string name, string title, float titleSize, Color veil, Color titleColor, string buttonName, string buttonWording, ButtonColors buttonColors,
-        LevelCaptions captions, Action press)
+        LevelCaptions captions, Action press, bool win)
     {
         var root = ScreenParts.Screen(ui, name, 40);
         var backdrop = ScreenParts.Backdrop(root, veil);
@@ -38,8 +44,9 @@ public static class EndScreen
             fill: titleColor);
         var level = ScreenParts.PillText(root, "Level", "Level", 52f, ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 90f),
             pillColor: ScreenStyle.Pill.WithAlpha(0.8f));
-        captions.fullTexts.Add(level.Text);
-        ScreenParts.Box(root, ResultsSlot, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f));
+        // On a win the running level has already moved on: the screen shows the level just won.
+        level.Text.SceneObject.AddComponent<LevelText>(l => l.subOne = win);
+        var results = BuildResults(root, win);
         var button = ScreenButtons.Labelled(root, buttonName, buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
             press, fontSize: 76f);
 
@@ -48,6 +55,7 @@ public static class EndScreen
         moves.AddRange(ScreenMotion.FadeInAll(backdrop.SceneObject, 0.35f));
         moves.Add(ScreenMotion.PopIn(heading.SceneObject.Transform.Parent!.SceneObject, 0.4f, 1.12f));
         moves.AddRange(ScreenMotion.FadeInAll(level.Pill.SceneObject, 0.3f));
+        moves.Add(ScreenMotion.PopIn(results, 0.35f).Delayed(ResultsDelay));
         moves.Add(ScreenMotion.PopIn(button.Root, 0.3f).Delayed(ButtonDelay));
         ScreenMotion.Play(shown, WhenToPlay.OnShow, moves);
         root.SetActive(false);
@@ -59,5 +67,19 @@ public static class EndScreen
             s.mainButton = button.Button;
             s.buttons.Add(button.Button);
         });
+    }
+
+    /// <summary>The results between the level and the button: on a win the title over the two figures, on a loss the figures alone.</summary>
+    private static SceneObject BuildResults(SceneObject root, bool win)
+    {
+        var results = ScreenParts.Box(root, Results, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f), pivot: ScreenParts.Center);
+        if (!win)
+        {
+            EndScreenStatsView.Build(results, ScreenParts.Center, Vector2.Zero);
+            return results;
+        }
+        TitleView.Build(results, ScreenParts.Top, new Vector2(0f, -TitleView.Size.Y * 0.5f - 10f), runsWinStep: true);
+        EndScreenStatsView.Build(results, ScreenParts.Bottom, new Vector2(0f, EndScreenStatsView.Size.Y * 0.5f + 10f));
+        return results;
     }
 }
