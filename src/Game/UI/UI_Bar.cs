@@ -54,6 +54,12 @@ public class UI_Bar : UI_Obj
     /// <summary>Recomputed by the editor when the bar is selected there; nothing reads it at run time.</summary>
     public bool PointBased_AND_DebugMode;
 
+    /// <summary>
+    /// How far short of the maximum a sum may fall and still fill the bar: ten additions of 0.3 to a maximum of 3 sum
+    /// to a hair under 3 in floating point, and must fill it all the same.
+    /// </summary>
+    public const float FullTolerance = 1e-5f;
+
     private Action? onFilled;
 
     /// <summary>Fires the fill event, then empties the bar when it is set to.</summary>
@@ -103,7 +109,7 @@ public class UI_Bar : UI_Obj
         {
             Engine.Log.Write($"bar \"{Name}\" has no fill image; the addition is counted but not shown");
         }
-        if (ratio >= 1f)
+        if (ratio >= 1f - FullTolerance)
         {
             filled = true;
             if (fill is null)

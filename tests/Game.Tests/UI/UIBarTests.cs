@@ -41,6 +41,26 @@ public class UIBarTests
         }
     }
 
+    [Theory]
+    [InlineData(0.3f, 10, 3f)]
+    [InlineData(0.7f, 10, 7f)]
+    [InlineData(0.01f, 100, 1f)]
+    public void Additions_that_sum_to_the_maximum_fill_the_bar_despite_rounding(float amount, int count, float maximum)
+    {
+        var world = new UIWorld();
+        var (bar, counter) = BarWithCounter(world);
+        bar.SetBarPropertiesTo(maximum);
+
+        for (var i = 0; i < count; i++)
+        {
+            bar.Fill(amount);
+        }
+        world.Seconds(Settle);
+
+        Assert.True(bar.filled);
+        Assert.Equal(1, counter.Fired);
+    }
+
     [Fact]
     public void The_event_fires_when_the_fill_tween_ends_and_only_then_is_the_bar_emptied()
     {
