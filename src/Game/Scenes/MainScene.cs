@@ -38,6 +38,9 @@ public static class MainScene
         var combo = managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
+        // Step-wise colour and fill fades, for any component that asks through their handles.
+        managers.AddComponent<Game.Common.ColorLerper>();
+        managers.AddComponent<Game.Common.ValueLerper>();
         var currencyManager = engine.CreateObject(Currency.ManagerName);
         currencyManager.Tag = Game.Common.GameTags.Static;
         var currency = currencyManager.AddComponent<Currency>(c => c.currencyObj = CoinTemplate.Create());
