@@ -21,6 +21,8 @@ internal sealed record CommandLine
                                 (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
           --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
+          --scene NAME          try an input scheme with the mouse in a scene of its own instead of the game:
+                                drag-at-bottom, draw, pull-back-to-shoot, tower or swipe
           --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
         Keys:
@@ -68,6 +70,9 @@ internal sealed record CommandLine
 
     public bool Showcase { get; init; }
 
+    /// <summary>The input scheme scene to show instead of the game (one of <see cref="Common.InputSchemes.InputSchemeScenes.Names"/>).</summary>
+    public string? Scene { get; init; }
+
     public bool Stats { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
@@ -102,6 +107,7 @@ internal sealed record CommandLine
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
                     "--keys" => options with { Keys = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
+                    "--scene" => options with { Scene = SceneName(name, Value()) },
                     "--stats" => options with { Stats = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
@@ -115,6 +121,11 @@ internal sealed record CommandLine
         if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
         {
             error = "option --at needs --screenshot FILE";
+            return null;
+        }
+        if (options.Scene is not null && options.Showcase)
+        {
+            error = "options --scene and --showcase each replace the game; choose one";
             return null;
         }
         if (options.ScreenshotPath is not null && options.Headless)
@@ -157,6 +168,11 @@ internal sealed record CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new FormatException($"option {name} expects a whole number, got \"{value}\"");
+
+    private static string SceneName(string name, string value) =>
+        Common.InputSchemes.InputSchemeScenes.Exists(value)
+            ? value
+            : throw new FormatException($"option {name} expects one of {string.Join(", ", Common.InputSchemes.InputSchemeScenes.Names)}, got \"{value}\"");
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal)
