@@ -40,12 +40,13 @@ public static class InputSchemeScenes
 
     private static void BuildDragAtBottom(Engine engine)
     {
-        ShowcaseStage.AddCamera(engine, new Vector3(0f, 7f, -9f), new Vector3(0f, 0f, 3f));
+        ShowcaseStage.AddCamera(engine, new Vector3(0f, 6f, -6f), new Vector3(0f, 0f, 7f));
         ShowcaseStage.AddFloor(engine);
-        const float reach = 3.5f;
-        ShowcaseStage.AddBlock(engine, "Left Post", new Vector3(-reach - 0.9f, 0f, 0f), new Vector3(0.3f, 1.2f, 0.3f), "#5A5F73");
-        ShowcaseStage.AddBlock(engine, "Right Post", new Vector3(reach + 0.9f, 0f, 0f), new Vector3(0.3f, 1.2f, 0.3f), "#5A5F73");
-        var paddle = ShowcaseStage.AddBlock(engine, "Paddle", Vector3.Zero, new Vector3(1.5f, 0.6f, 0.6f), "#E8643C");
+        const float reach = 2.2f;
+        const float row = 2.5f;
+        ShowcaseStage.AddBlock(engine, "Left Post", new Vector3(-reach - 0.9f, 0f, row), new Vector3(0.3f, 1.2f, 0.3f), "#5A5F73");
+        ShowcaseStage.AddBlock(engine, "Right Post", new Vector3(reach + 0.9f, 0f, row), new Vector3(0.3f, 1.2f, 0.3f), "#5A5F73");
+        var paddle = ShowcaseStage.AddBlock(engine, "Paddle", new Vector3(0f, 0f, row), new Vector3(1.5f, 0.6f, 0.6f), "#E8643C");
         var controls = engine.CreateObject("Drag Controls").AddComponent<DragAtBottomOfScreenControls>(c =>
         {
             c.objToMove = paddle;
@@ -68,8 +69,8 @@ public static class InputSchemeScenes
             root.AddComponent<TrailRenderer>(t =>
             {
                 t.Time = 1f;
-                t.StartWidth = 0.25f;
-                t.EndWidth = 0.05f;
+                t.StartWidth = 0.15f;
+                t.EndWidth = 0.03f;
                 t.StartColor = Color.White;
                 t.MinVertexDistance = 0.05f;
             });
@@ -77,7 +78,8 @@ public static class InputSchemeScenes
             root.SetActive(false);
         });
         var canvas = engine.CreateObject("Drawing Plane Anchor");
-        canvas.Transform.Position = new Vector3(0f, 1f, 4f);
+        // Halfway along the camera's line of sight, so the whole drawing plane on screen stays above the floor.
+        canvas.Transform.Position = new Vector3(0f, 4.5f, -1.5f);
         var drawing = canvas.AddComponent<DrawInput>(d =>
         {
             d.trailTemplate = trail;
