@@ -109,6 +109,21 @@ public class DrawInputTests
     }
 
     [Fact]
+    public void Switching_off_in_the_middle_of_a_stroke_lets_its_trail_go_like_a_lift()
+    {
+        var drawing = new Drawing();
+        drawing.World.Press(200f, 300f);
+        drawing.World.Move(300f, 400f);
+        var trail = drawing.Input.thisTrail!;
+
+        drawing.Input.Disable();
+        drawing.World.Seconds(SwipeTrail.LingerSeconds + 0.1f);
+
+        Assert.Null(drawing.Input.thisTrail);
+        Assert.False(trail.SceneObject.IsAlive);
+    }
+
+    [Fact]
     public void The_debug_plane_lies_in_the_plane_at_its_point_nearest_the_origin()
     {
         var drawing = new Drawing();

@@ -86,10 +86,15 @@ public class PullAndSwipeTests
     }
 
     [Fact]
-    public void Disabled_pull_controls_leave_the_arrow_alone()
+    public void Disabled_pull_controls_hide_a_pull_under_way_and_leave_the_arrow_alone()
     {
         var (world, controls, arrow, _) = Pull();
+        world.Press(270f, 480f);
+        world.Move(300f, 480f);
         controls.Disable();
+        Assert.False(arrow.ActiveSelf);
+
+        world.Release();
         world.Press(270f, 480f);
         world.Move(370f, 480f);
 

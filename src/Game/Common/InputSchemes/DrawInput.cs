@@ -37,7 +37,16 @@ public class DrawInput : Component
 
     public void Enable() => active = true;
 
-    public void Disable() => active = false;
+    /// <summary>Off; a stroke under way ends as a lift would, so its trail does not stay on screen for good.</summary>
+    public void Disable()
+    {
+        active = false;
+        if (thisTrail is not null)
+        {
+            thisTrail.Disable();
+            thisTrail = null;
+        }
+    }
 
     /// <summary>The recorded floor points: the live list, which later strokes keep adding to.</summary>
     public List<Vector3> Get2DProjectilePoints() => twoDPoints;

@@ -34,9 +34,11 @@ public class PullBackToShootControls : Component
         Engine.Log.Write("controls enabled!");
     }
 
+    /// <summary>Off; a pull under way is dropped and its arrow hidden, since no lift will come to hide it.</summary>
     public void Disable()
     {
         active = false;
+        indicator?.SetActive(false);
         Engine.Log.Write("controls disabeled!");
     }
 
