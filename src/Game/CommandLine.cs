@@ -28,6 +28,8 @@ internal sealed record CommandLine
           --replay FILE         play a recorded run again, headless or in the window, and say whether it
                                 ended the same way (the data folder is left untouched)
           --check-level FILE    check a level file, then let the built-in player try it with 10 seeds
+          --scene NAME          try an input scheme with the mouse in a scene of its own instead of the game:
+                                drag-at-bottom, draw, pull-back-to-shoot, tower or swipe
           --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
         Keys:
@@ -86,6 +88,9 @@ internal sealed record CommandLine
 
     public string? CheckLevelPath { get; init; }
 
+    /// <summary>The input scheme scene to show instead of the game (one of <see cref="Common.InputSchemes.InputSchemeScenes.Names"/>).</summary>
+    public string? Scene { get; init; }
+
     public bool Stats { get; init; }
 
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
@@ -125,6 +130,7 @@ internal sealed record CommandLine
                     "--record" => options with { RecordPath = NonEmpty(name, Value()) },
                     "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
                     "--check-level" => options with { CheckLevelPath = NonEmpty(name, Value()) },
+                    "--scene" => options with { Scene = SceneName(name, Value()) },
                     "--stats" => options with { Stats = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
@@ -138,6 +144,11 @@ internal sealed record CommandLine
         if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
         {
             error = "option --at needs --screenshot FILE";
+            return null;
+        }
+        if (options.Scene is not null && options.Showcase)
+        {
+            error = "options --scene and --showcase each replace the game; choose one";
             return null;
         }
         if (options.ScreenshotPath is not null && options.Headless)
@@ -204,6 +215,11 @@ internal sealed record CommandLine
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
             ? number
             : throw new FormatException($"option {name} expects a whole number, got \"{value}\"");
+
+    private static string SceneName(string name, string value) =>
+        Common.InputSchemes.InputSchemeScenes.Exists(value)
+            ? value
+            : throw new FormatException($"option {name} expects one of {string.Join(", ", Common.InputSchemes.InputSchemeScenes.Names)}, got \"{value}\"");
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 && !value.StartsWith("--", StringComparison.Ordinal)

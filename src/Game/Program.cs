@@ -116,6 +116,10 @@ var exitCode = LastResort.Guard(engine, seed, () =>
     {
         Game.Characters.Model.CharacterShowcase.Build(engine);
     }
+    else if (options.Scene is { } scene)
+    {
+        Game.Common.InputSchemes.InputSchemeScenes.Build(engine, scene);
+    }
     else
     {
         GameScenes.Register(engine, new LaunchOptions { Level = options.Level });

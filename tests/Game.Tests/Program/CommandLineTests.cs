@@ -86,6 +86,8 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "option --screenshot needs the window")]
     [InlineData("--data-dir --headless", "option --data-dir needs a value")]
     [InlineData("--keys", "option --keys needs a value")]
+    [InlineData("--scene nowhere", "option --scene expects one of drag-at-bottom, draw")]
+    [InlineData("--scene tower --showcase", "options --scene and --showcase each replace the game")]
     public void A_bad_option_or_value_gives_a_one_line_message_naming_it(string line, string expectedStart)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
