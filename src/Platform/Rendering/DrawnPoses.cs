@@ -24,7 +24,7 @@ internal sealed class DrawnPoses
     /// <summary>How many transforms are followed now.</summary>
     public int Count => count;
 
-    /// <summary>Starts following a transform moved inside the physics step; its motion so far in this step is not known, so it starts still.</summary>
+    /// <summary>Starts following a transform moved inside the physics step; it is drawn between steps from the next step on.</summary>
     public void Track(Transform transform)
     {
         if (transform.DrawnPoseSlot >= 0 || transform.SceneObject.IsDestroyed)
@@ -46,6 +46,8 @@ internal sealed class DrawnPoses
             CurrentRotation = rotation,
             StepVersion = -1,
             PreparedFrame = -1,
+            // Where it came from in this step is not known (it may have been just made or placed): no glide.
+            Snapped = time.InPhysicsStep,
         };
         transform.DrawnPoseSlot = count++;
     }

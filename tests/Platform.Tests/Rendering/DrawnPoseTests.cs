@@ -204,6 +204,45 @@ public class DrawnPoseTests
         Assert.True(trace[^1].X >= 100f);
     }
 
+    [Theory]
+    [InlineData("put under a far parent, keeping its local pose")]
+    [InlineData("made and placed far away")]
+    public void Other_jumps_inside_the_step_are_not_slid_across(string jump)
+    {
+        var test = new TestEngine();
+        var world = RenderWorld.Of(test.Engine);
+        var far = test.Engine.CreateObject("Far");
+        far.Transform.Position = new Vector3(100f, 0f, 0f);
+        var rig = test.Engine.CreateObject("Rig");
+        rig.AddComponent<StepMover>(m => m.Velocity = new Vector3(Speed, 0f, 0f));
+        test.Frames(10);
+        SceneObject? moved = jump.StartsWith("made") ? null : rig;
+        test.Engine.AddStageHook(FrameStage.PhysicsUpdate, _ =>
+        {
+            if (moved is null)
+            {
+                moved = test.Engine.CreateObject("Spawned");
+                moved.AddComponent<StepMover>(m => m.Velocity = new Vector3(Speed, 0f, 0f));
+                // Made where objects are made, then placed: no glide from the origin.
+                moved.Transform.Position = Vector3.Zero;
+                moved.Transform.Position = new Vector3(100f, 0f, 0f);
+            }
+            else if (moved.Transform.Parent is null)
+            {
+                moved.Transform.SetParent(far.Transform, keepWorldPose: false);
+            }
+        });
+
+        var trace = new List<Vector3>();
+        for (var i = 0; i < 10; i++)
+        {
+            test.Frames(1);
+            trace.Add(world.DrawnPosition(moved!.Transform));
+        }
+
+        Assert.All(trace, drawn => Assert.True(drawn.X >= 100f - 1e-3f, $"drawn at {drawn.X} mid-jump"));
+    }
+
     [Fact]
     public void What_frame_code_moves_is_drawn_where_it_stands()
     {
