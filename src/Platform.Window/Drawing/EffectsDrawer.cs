@@ -31,7 +31,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             {
                 continue;
             }
-            var position = shadow.Transform.Position;
+            var position = world.DrawnPosition(shadow.Transform);
             var ground = shadow.GroundHeight ?? position.Y;
             var height = MathF.Max(0f, position.Y - ground);
             var fade = shadow.FadeHeight <= 0f ? 1f : MathUtil.Clamp01(1f - height / shadow.FadeHeight);
@@ -57,7 +57,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
                 continue;
             }
             QuadWriter.Begin(textures.White);
-            var newest = trail.Transform.Position;
+            var newest = world.DrawnPosition(trail.Transform);
             var previous = newest;
             var previousAge = 0f;
             // From the object back to the oldest point.
@@ -94,7 +94,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             }
             var transform = sprite.Transform;
             var scale = transform.LossyScale;
-            var center = transform.Position;
+            var center = world.DrawnPosition(transform);
             var reach = MathF.Max(MathF.Abs(sprite.Size.X * scale.X), MathF.Abs(sprite.Size.Y * scale.Y)) * 0.75f;
             var depth = Vector3.Dot(center - view.Position, view.Forward);
             if (sprite.FadeWithDistance?.Factor(depth) is <= 0f)
@@ -112,8 +112,10 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             var scale = transform.LossyScale;
             var halfWidth = sprite.Size.X * 0.5f * scale.X;
             var halfHeight = sprite.Size.Y * 0.5f * scale.Y;
-            var right = sprite.FaceCamera ? view.Right : transform.Right;
-            var up = sprite.FaceCamera ? view.Up : transform.Up;
+            var center = world.DrawnPosition(transform);
+            var rotation = sprite.FaceCamera ? Quaternion.Identity : world.DrawnRotation(transform);
+            var right = sprite.FaceCamera ? view.Right : Vector3.Transform(Vector3.UnitX, rotation);
+            var up = sprite.FaceCamera ? view.Up : Vector3.Transform(Vector3.UnitY, rotation);
             var picture = sprite.Sprite;
             var texture = textures.Get(picture?.Texture);
             var (uvMin, uvMax) = picture is null ? (Vector2.Zero, Vector2.One) : (new Vector2(picture.RegionMin.X, 1f - picture.RegionMax.Y), new Vector2(picture.RegionMax.X, 1f - picture.RegionMin.Y));
@@ -129,10 +131,10 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             var color = sprite.Color;
             if (sprite.FadeWithDistance is { } fade)
             {
-                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(transform.Position - view.Position, view.Forward)));
+                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(center - view.Position, view.Forward)));
             }
             QuadWriter.Begin(texture);
-            QuadWriter.Quad(transform.Position, right * halfWidth, up * halfHeight, color, uvMin, uvMax);
+            QuadWriter.Quad(center, right * halfWidth, up * halfHeight, color, uvMin, uvMax);
             QuadWriter.End();
         }
         spriteOrder.Clear();
@@ -152,7 +154,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
                     BeginSpots();
                     spotsBegun = true;
                 }
-                DrawParticles(system, view);
+                DrawParticles(world, system, view);
             }
         }
         if (spotsBegun)
@@ -164,7 +166,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             if (system.Material?.MainTexture is { } picture && IsDrawn(system, view))
             {
                 QuadWriter.Begin(textures.Get(picture));
-                DrawParticles(system, view);
+                DrawParticles(world, system, view);
                 QuadWriter.End();
             }
         }
@@ -172,11 +174,11 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
 
     private static bool IsDrawn(ParticleSystem system, in CameraView view) => system.ParticleCount > 0 && view.Sees(system.SceneObject.Layer);
 
-    private static void DrawParticles(ParticleSystem system, in CameraView view)
+    private static void DrawParticles(RenderWorld world, ParticleSystem system, in CameraView view)
     {
         var tint = system.Material?.Color ?? Color.White;
         var local = !system.SimulateInWorldSpace;
-        var toWorld = local ? system.Transform.LocalToWorld : Matrix4x4.Identity;
+        var toWorld = local ? world.DrawnLocalToWorld(system.Transform, system.Transform.LocalToWorld) : Matrix4x4.Identity;
         var scale = local ? system.Transform.LossyScale.X : 1f;
         foreach (ref readonly var particle in system.Particles)
         {
@@ -226,7 +228,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             {
                 continue;
             }
-            var center = label.Transform.Position;
+            var center = world.DrawnPosition(label.Transform);
             var height = label.FontSize * label.Transform.LossyScale.Y;
             var depth = Vector3.Dot(center - view.Position, view.Forward);
             if (label.FadeWithDistance?.Factor(depth) is <= 0f)
@@ -244,7 +246,7 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         foreach (var label in labelOrder.Sorted())
         {
             var transform = label.Transform;
-            var center = transform.Position;
+            var center = world.DrawnPosition(transform);
             var scale = transform.LossyScale;
             var height = label.FontSize * scale.Y;
             var entry = labels.Get(label.Text, fonts.Get(label.FontName));
@@ -258,8 +260,9 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             var cellHeight = height * entry.Fill.Height / LabelAtlas.GlyphPixels;
             var cellWidth = cellHeight * entry.WidthPerHeight * (scale.X / MathF.Max(1e-6f, scale.Y));
             // Not facing the camera, the label lies in the object's XY plane and reads along +X, seen from −Z.
-            var right = label.FaceCamera ? view.Right : transform.Right;
-            var up = label.FaceCamera ? view.Up : transform.Up;
+            var rotation = label.FaceCamera ? Quaternion.Identity : world.DrawnRotation(transform);
+            var right = label.FaceCamera ? view.Right : Vector3.Transform(Vector3.UnitX, rotation);
+            var up = label.FaceCamera ? view.Up : Vector3.Transform(Vector3.UnitY, rotation);
             var shift = label.Alignment switch
             {
                 TextAlignment.Left => cellWidth * 0.5f,

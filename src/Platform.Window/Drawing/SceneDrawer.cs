@@ -99,8 +99,9 @@ internal sealed class SceneDrawer : IDisposable
                 break;
         }
         var transform = camera.Transform;
-        var position = transform.Position;
-        var rotation = transform.Rotation;
+        // Drawn between physics steps, as the bodies are, so the picture does not judder against the camera.
+        var position = world.DrawnPosition(transform);
+        var rotation = world.DrawnRotation(transform);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -190,7 +191,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 continue;
             }
-            var localToWorld = renderer.LocalToWorld;
+            var localToWorld = world.DrawnLocalToWorld(renderer.Transform, renderer.LocalToWorld);
             if (!view.Frustum.Intersects(mesh.Bounds.Transformed(localToWorld)))
             {
                 continue;
@@ -214,7 +215,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 continue;
             }
-            var localToWorld = renderer.LocalToWorld;
+            var localToWorld = world.DrawnLocalToWorld(renderer.Transform, renderer.LocalToWorld);
             if (!view.Frustum.Intersects(mesh.Bounds.Transformed(localToWorld)))
             {
                 continue;

@@ -39,6 +39,9 @@ public sealed partial class Engine
     /// </summary>
     public bool IsInFrame { get; private set; }
 
+    /// <summary>The render world's record of what moves in the physics step, to draw it between steps; null with no render world.</summary>
+    internal Rendering.DrawnPoses? DrawnPoses { get; set; }
+
     private void RunDuePhysicsSteps()
     {
         var steps = 0;
@@ -50,6 +53,7 @@ public sealed partial class Engine
                 break;
             }
             Lifecycle.RunFirstFrames();
+            DrawnPoses?.BeginStep();
             Time.BeginPhysicsStep();
             try
             {
@@ -62,6 +66,7 @@ public sealed partial class Engine
             {
                 Time.EndPhysicsStep();
             }
+            DrawnPoses?.EndStep();
         }
     }
 

@@ -40,6 +40,12 @@ public sealed class GameTime
     /// <summary>True while physics-step callbacks and the world step run.</summary>
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>
+    /// How far this frame has come from the last physics step towards the next, 0 to 1: what drawing uses to show
+    /// bodies between their last two steps.
+    /// </summary>
+    public float PhysicsStepFraction => (float)Math.Clamp((frameTime - physicsTime) / PhysicsStep, 0.0, 1.0);
+
     /// <summary>At most this many physics steps run in one frame; the rest of a long stall is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
 

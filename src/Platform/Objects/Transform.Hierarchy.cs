@@ -54,6 +54,8 @@ public sealed partial class Transform
         else
         {
             Touch();
+            // Keeping the local pose under a new parent is a jump in the world: drawn there at once.
+            SceneObject.Engine.DrawnPoses?.Snap(this);
         }
         SceneObject.OnHierarchyActivationMaybeChanged(wasActive);
     }

@@ -16,6 +16,9 @@ public sealed partial class Transform
     private Matrix4x4 cachedLocalToWorld;
     private int cachedVersion = -1;
 
+    /// <summary>Where the render world keeps this transform's drawn pose, or -1 while it keeps none.</summary>
+    internal int DrawnPoseSlot = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -248,10 +251,21 @@ public sealed partial class Transform
 
     private void Touch()
     {
+        TouchTree();
+        var engine = SceneObject.Engine;
+        if (engine.Time.InPhysicsStep && DrawnPoseSlot < 0)
+        {
+            // Moved by the physics step or its code: drawn between steps from now on.
+            engine.DrawnPoses?.Track(this);
+        }
+    }
+
+    private void TouchTree()
+    {
         Version++;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].Touch();
+            children[i].TouchTree();
         }
     }
 }

@@ -278,5 +278,7 @@ public sealed partial class PhysicsWorld
         host.Body.Position = owner.Position;
         host.Body.Orientation = owner.Rotation;
         host.SyncedVersion = owner.Version;
+        // A jump, not a motion: drawn at the new place at once, not slid there.
+        owner.SceneObject.Engine.DrawnPoses?.Snap(owner);
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class RenderWorld
     {
         Engine = engine;
         engine.AddStageHook(FrameStage.LateSystems, Simulate);
+        StartDrawnPoses();
     }
 
     /// <summary>The engine whose drawables these are.</summary>
