@@ -40,7 +40,7 @@ public static class CrownBuilder
         body.SetActive(false);
         var gold = new Material("Crown Gold", Gold);
         var model = body.CreateChild(CrownAnimation.Bone);
-        model.Transform.LocalScale = new Vector3(1.3f);
+        model.Transform.LocalScale = new Vector3(0.85f);
 
         Part(model, "Band", Band.Value, gold, new Vector3(0f, 0.09f, 0f), new Vector3(0.7f, 0.09f, 0.7f));
         Part(model, "Cap", Ball.Value, new Material("Crown Cap", Cap), new Vector3(0f, 0.16f, 0f), new Vector3(0.6f, 0.42f, 0.6f));
