@@ -13,7 +13,7 @@ public class LayoutTests
     {
         get
         {
-            var sizes = new TheoryData<int, int> { { 540, 960 }, { 1080, 1920 }, { 1280, 720 } };
+            var sizes = new TheoryData<int, int> { { 540, 960 }, { 1080, 1920 }, { 1280, 720 }, { 1920, 1080 } };
             foreach (var (ratio, _) in Game.CameraRig.CameraRigBuilder.Ratios)
             {
                 var (width, height) = ratio.X < ratio.Y ? ((int)MathF.Round(960f * ratio.X / ratio.Y), 960) : (1280, (int)MathF.Round(1280f * ratio.Y / ratio.X));
