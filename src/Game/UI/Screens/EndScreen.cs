@@ -22,6 +22,9 @@ public static class EndScreen
     /// <summary>Seconds after the title before the button pops in.</summary>
     public const float ButtonDelay = 0.3f;
 
+    /// <summary>Half the height of the shortest landscape canvas, in reference pixels.</summary>
+    private const float LandscapeHalfHeight = 540f;
+
     public static UIScreen BuildWin(SceneObject ui, LevelCaptions captions, Action next) =>
         Build(ui, "Win Screen", WinTitle, 150f, ScreenStyle.WinBackdrop, ScreenStyle.TitleFill, "Next Button", NextWording, ScreenStyle.Go, captions, next);
 
@@ -39,9 +42,18 @@ public static class EndScreen
         var level = ScreenParts.PillText(root, "Level", "Level", 52f, ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, 560f - titleSize * lines * 0.6f - 90f),
             pillColor: ScreenStyle.Pill.WithAlpha(0.8f));
         captions.fullTexts.Add(level.Text);
-        ScreenParts.Box(root, ResultsSlot, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f));
+        var results = ScreenParts.Box(root, ResultsSlot, ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(0f, -20f));
         var button = ScreenButtons.Labelled(root, buttonName, buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
             press, fontSize: 76f);
+
+        // A landscape canvas is about half as tall: the same column, packed from the top, the title a little smaller.
+        var landscapeTitle = new Vector2(ScreenStyle.MaxWidth, titleSize * lines * 0.88f);
+        var titleY = LandscapeHalfHeight - 30f - landscapeTitle.Y / 2f;
+        var levelY = titleY - landscapeTitle.Y / 2f - 20f - 48f;
+        LandscapePlacement.Add(heading.Transform.Parent!.SceneObject, new Placement(ScreenParts.Center, landscapeTitle, new Vector2(0f, titleY)));
+        LandscapePlacement.Add(level.Pill.SceneObject, new Placement(ScreenParts.Center, new Vector2(860f, 96f), new Vector2(0f, levelY)));
+        LandscapePlacement.Add(results, new Placement(ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 330f), new Vector2(0f, -55f)));
+        LandscapePlacement.Add(button.Root, new Placement(ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -335f)));
 
         var shown = root.AddUIObj();
         var moves = new List<UI_Animation>();

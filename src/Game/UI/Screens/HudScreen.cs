@@ -30,6 +30,9 @@ public static class HudScreen
     /// <summary>Room for a caption, a big number and a meter.</summary>
     public static readonly Vector2 RollSizeSize = new(300f, 150f);
 
+    /// <summary>In a landscape window, where the level and the count start from the left, past the pause button.</summary>
+    private const float LandscapeColumnLeft = 200f;
+
     public static UIScreen Build(SceneObject ui, LevelCaptions captions)
     {
         var root = ScreenParts.Screen(ui, Name, 10);
@@ -60,7 +63,14 @@ public static class HudScreen
         ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
         ScreenParts.Box(root, RollSizeSlot, ScreenParts.TopLeft, RollSizeSize, new Vector2(ScreenStyle.Margin, -BarHeight - 20f));
         // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
-        ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
+        var combo = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
+
+        // In a landscape window the finish gate's own count shows at the top middle of the view, so the level and
+        // the count stand beside the pause button instead; the short canvas brings the combo a little lower, clear
+        // of the area-cleared text.
+        LandscapePlacement.Add(level.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(440f, 80f), new Vector2(LandscapeColumnLeft + 40f, -50f)));
+        LandscapePlacement.Add(enemies.Pill.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(520f, 74f), new Vector2(LandscapeColumnLeft, -140f)));
+        LandscapePlacement.Add(combo, new Placement(ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, -100f)));
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnShow, [ScreenMotion.Slide(bar, WhenToPlay.OnShow, home.GetComponent<UIRect>()!, SlideSeconds, above.GetComponent<UIRect>())]);
