@@ -44,7 +44,8 @@ public sealed class LandscapePlacement : Component
         appliedLandscape = wide;
         if (SceneObject.GetComponent<UIRect>() is { } rect)
         {
-            (wide ? landscape : portrait).ApplyTo(rect);
+            // The scale is left alone when both places share it, so it stays the animations' own.
+            (wide ? landscape : portrait).ApplyTo(rect, withScale: portrait.Scale != landscape.Scale);
         }
     }
 }

@@ -19,13 +19,17 @@ public readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Ve
     public static Placement Of(UIRect rect) =>
         new(rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition, rect.Pivot, rect.Transform.LocalScale.X);
 
-    public void ApplyTo(UIRect rect)
+    /// <summary>Puts <paramref name="rect"/> here; its drawing scale too, <paramref name="withScale"/>.</summary>
+    public void ApplyTo(UIRect rect, bool withScale = true)
     {
         rect.AnchorMin = AnchorMin;
         rect.AnchorMax = AnchorMax;
         rect.SizeDelta = Size;
         rect.AnchoredPosition = Position;
         rect.Pivot = Pivot;
-        rect.Transform.LocalScale = new Vector3(Scale, Scale, rect.Transform.LocalScale.Z);
+        if (withScale)
+        {
+            rect.Transform.LocalScale = new Vector3(Scale, Scale, rect.Transform.LocalScale.Z);
+        }
     }
 }

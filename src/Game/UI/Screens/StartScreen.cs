@@ -47,7 +47,7 @@ public static class StartScreen
         LandscapePlacement.Add(name.SceneObject, new Placement(ScreenParts.Top, new Vector2(ScreenStyle.MaxWidth, 90f), new Vector2(0f, -370f)));
         LandscapePlacement.Add(progress, new Placement(ScreenParts.Top, new Vector2(ScreenStyle.MaxWidth, ProgressBand.Y), new Vector2(0f, LandscapeProgressTop)));
         LandscapePlacement.Add(tap.SceneObject, new Placement(ScreenParts.Bottom, new Vector2(760f, 120f), new Vector2(-520f, 175f)));
-        LandscapePlacement.Add(hint.Pill.SceneObject, new Placement(ScreenParts.Bottom, new Vector2(800f, 250f), new Vector2(520f, 110f)));
+        LandscapePlacement.Add(hint.Pill.SceneObject, new Placement(ScreenParts.Bottom, new Vector2(840f, 250f), new Vector2(500f, 110f)));
 
         var settingsButton = ScreenButtons.Settings(content, ScreenParts.TopRight, 140f, new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin), () => settings.Open());
         var skinsButton = skins is null
