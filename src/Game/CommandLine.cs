@@ -21,6 +21,13 @@ internal sealed record CommandLine
                                 (pixels from the bottom-left; move@S:X,Y moves the pointer with no finger down)
           --keys SCRIPT         scripted keys, e.g. "tap@2:Escape;down@3:Space;up@3.5:Space"
           --showcase            show the characters' animations instead of the game
+          --autoplay            the built-in player plays (headless, or in the window as a demo)
+          --games K             quit once K games have ended; the exit line lists each game's outcome
+          --record FILE         write the run's input (touches, keys, pointer, focus), with its seed and
+                                levels, to a replay file
+          --replay FILE         play a recorded run again, headless or in the window, and say whether it
+                                ended the same way (the data folder is left untouched)
+          --check-level FILE    check a level file, then let the built-in player try it with 10 seeds
           --stats               sum up the games recorded in the data folder, then quit
           --help                show this list
         Keys:
@@ -36,7 +43,8 @@ internal sealed record CommandLine
         or the d-pad, Start pauses. Mouse: hold the left button to run, drag to steer, let go to shoot.
         Times are seconds since the start; time spent paused counts.
         At exit one JSON line on standard output sums up the run.
-        Exit codes: 0 done, 1 the game could not run, 2 a bad option, 130 stopped by Ctrl+C, 143 by SIGTERM.
+        Exit codes: 0 done, 1 the game could not run (or a replay did not end as recorded), 2 a bad option,
+        130 stopped by Ctrl+C, 143 by SIGTERM.
         """;
 
     public bool Help { get; init; }
@@ -67,6 +75,16 @@ internal sealed record CommandLine
     public string? Keys { get; init; }
 
     public bool Showcase { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Games { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public string? CheckLevelPath { get; init; }
 
     public bool Stats { get; init; }
 
@@ -102,6 +120,11 @@ internal sealed record CommandLine
                     "--touches" => options with { Touches = NonEmpty(name, Value()) },
                     "--keys" => options with { Keys = NonEmpty(name, Value()) },
                     "--showcase" => options with { Showcase = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    "--games" => options with { Games = PositiveInt(name, Value()) },
+                    "--record" => options with { RecordPath = NonEmpty(name, Value()) },
+                    "--replay" => options with { ReplayPath = NonEmpty(name, Value()) },
+                    "--check-level" => options with { CheckLevelPath = NonEmpty(name, Value()) },
                     "--stats" => options with { Stats = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
@@ -122,7 +145,31 @@ internal sealed record CommandLine
             error = "option --screenshot needs the window; leave out --headless";
             return null;
         }
-        return options;
+        error = Conflict(options, args);
+        return error is null ? options : null;
+    }
+
+    /// <summary>Options that cannot go together, named in the order they were given.</summary>
+    private static string? Conflict(CommandLine options, IReadOnlyList<string> args)
+    {
+        string? Given(params string[] names) => args.FirstOrDefault(names.Contains);
+        if (options.CheckLevelPath is not null && Given("--autoplay", "--games", "--record", "--replay", "--touches", "--keys", "--level", "--seconds", "--screenshot", "--at", "--size", "--showcase") is { } other)
+        {
+            return $"option --check-level runs on its own (headless, 10 seeds from --seed); leave out {other}";
+        }
+        if (options.ReplayPath is not null && Given("--autoplay", "--games", "--record", "--touches", "--keys", "--level", "--seed", "--seconds", "--size", "--showcase") is { } replayOther)
+        {
+            return $"option --replay plays a recorded run as it was; leave out {replayOther}";
+        }
+        if (options.Autoplay && Given("--touches", "--showcase") is { } autoplayOther)
+        {
+            return $"option --autoplay plays by itself; leave out {autoplayOther}";
+        }
+        if (options.Showcase && Given("--games", "--record") is { } showcaseOther)
+        {
+            return $"option --showcase shows the characters, not a game; leave out {showcaseOther}";
+        }
+        return null;
     }
 
     private static CommandLine ParseSize(CommandLine options, string name, string value)

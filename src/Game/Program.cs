@@ -1,4 +1,6 @@
 using Game;
+using Game.Levels;
+using Game.Replays;
 using Game.Scenes;
 using Platform.Core;
 using Platform.Input;
@@ -22,6 +24,25 @@ if (options.Stats)
     Console.OutputEncoding = System.Text.Encoding.UTF8;
     Console.Write(Game.Analytics.StatsReport.Build(options.DataDirectory ?? DataFolder.Default()));
     return 0;
+}
+
+if (options.CheckLevelPath is not null)
+{
+    return CheckLevelCommand.Run(options.CheckLevelPath, options.Seed ?? 1, Console.Out);
+}
+
+ReplayFile? replay = null;
+if (options.ReplayPath is not null)
+{
+    try
+    {
+        replay = ReplayFile.Parse(File.ReadAllText(options.ReplayPath));
+    }
+    catch (Exception problem) when (problem is IOException or UnauthorizedAccessException or FormatException)
+    {
+        Console.Error.WriteLine($"option --replay: {options.ReplayPath}: {problem.Message}");
+        return 2;
+    }
 }
 
 TouchScript? touches = null;
@@ -65,7 +86,7 @@ if (!options.Headless && !WindowHost.HasDisplay())
     return 1;
 }
 
-var seed = options.Seed ?? Environment.TickCount & int.MaxValue;
+var seed = replay?.Seed ?? options.Seed ?? Environment.TickCount & int.MaxValue;
 var dataDirectory = options.DataDirectory ?? DataFolder.Default();
 Engine engine;
 try
@@ -73,7 +94,8 @@ try
     engine = new Engine(new EngineOptions
     {
         Seed = seed,
-        DataDirectory = dataDirectory,
+        // A replay keeps the player's data folder as it is: its preferences come from the recording.
+        DataDirectory = replay is null ? dataDirectory : null,
         ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content"),
         LogConsole = Console.Error,
     });
@@ -86,6 +108,8 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
 
 LastResort.Watch(engine, seed);
 engine.Screen.SetSize(options.Width, options.Height);
+RunSession? session = null;
+string? sessionProblem = null;
 var exitCode = LastResort.Guard(engine, seed, () =>
 {
     if (options.Showcase)
@@ -95,9 +119,26 @@ var exitCode = LastResort.Guard(engine, seed, () =>
     else
     {
         GameScenes.Register(engine, new LaunchOptions { Level = options.Level });
-        engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+        try
+        {
+            session = RunSession.Start(engine, options, seed, replay, out var problem);
+            sessionProblem = problem is null ? null : $"option --replay: {options.ReplayPath}: {problem}";
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            sessionProblem = $"option --record: {options.RecordPath} cannot be written: {problem.Message}";
+        }
+        if (sessionProblem is null)
+        {
+            engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
+        }
     }
 });
+if (sessionProblem is not null)
+{
+    Console.Error.WriteLine(sessionProblem);
+    return 1;
+}
 
 using var stopSignals = new StopSignals(engine);
 // A start-up that failed has nothing to run; the log says why.
@@ -110,12 +151,16 @@ if (exitCode == 0 && options.Headless)
     {
         runner.BeforeFrame += e => scripts.Apply(e, e.Time.UnscaledNow + HeadlessRunner.FrameSeconds);
     }
+    if (session is not null)
+    {
+        runner.BeforeFrame += session.BeforeFrame;
+    }
     var limit = options.Seconds ?? float.PositiveInfinity;
     exitCode = LastResort.Guard(engine, seed, () =>
     {
-        while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f)
+        while (!engine.QuitRequested && engine.Time.UnscaledNow < limit - 1e-4f && session?.Done != true)
         {
-            runner.Step();
+            runner.Step(session?.NextFrameSeconds ?? HeadlessRunner.FrameSeconds);
         }
     });
     frames = runner.Frames;
@@ -124,19 +169,35 @@ else if (exitCode == 0)
 {
     exitCode = WindowHost.Run(engine, new WindowOptions
     {
-        Width = options.Width,
-        Height = options.Height,
+        Width = replay?.ScreenWidth ?? options.Width,
+        Height = replay?.ScreenHeight ?? options.Height,
         QuitAfterSeconds = options.Seconds,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotAtSeconds = options.ScreenshotAt ?? 1f,
-        // A screenshot should look the same every time, whatever size the player last left the window at.
-        RememberPlacement = options.ScreenshotPath is null,
-        UseStoredSize = !options.SizeGiven,
-        BeforeFrame = scripts.IsEmpty ? null : e => scripts.Apply(e, e.Time.UnscaledNow),
+        // A screenshot should look the same every time, whatever size the player last left the window at; a replay
+        // opens at the size it was recorded at.
+        RememberPlacement = options.ScreenshotPath is null && replay is null,
+        UseStoredSize = !options.SizeGiven && replay is null,
+        BeforeFrame = e =>
+        {
+            scripts.Apply(e, e.Time.UnscaledNow);
+            session?.BeforeFrame(e);
+        },
+        FrameSeconds = session?.Replay is null ? null : _ => session.NextFrameSeconds ?? 1f / 60f,
+        MouseInput = session?.Replay is null && session?.Autoplay is null,
+        WindowInput = session?.Replay is null,
+        AfterFrame = (e, _) =>
+        {
+            if (session?.Done == true)
+            {
+                e.RequestQuit();
+            }
+        },
         OnCrash = problem => LastResort.Report(engine, seed, problem),
         CrashExitCode = LastResort.ExitCode,
     }, out frames);
 }
 
-Console.WriteLine(RunSummary.Build(engine, frames, seed));
-return stopSignals.ExitCode ?? exitCode;
+var sessionExit = session?.Finish(frames) ?? 0;
+Console.WriteLine(RunSummary.Build(engine, frames, seed, session is null ? null : session.WriteSummary));
+return stopSignals.ExitCode ?? (exitCode != 0 ? exitCode : sessionExit);

@@ -7,7 +7,8 @@ namespace Game;
 /// <summary>The one JSON line printed at exit that sums up a run.</summary>
 internal static class RunSummary
 {
-    public static string Build(Engine engine, long frames, int seed)
+    /// <summary>The summary; <paramref name="extra"/> adds fields of the run's mode (a replay's verdict) at the end.</summary>
+    public static string Build(Engine engine, long frames, int seed, Action<Utf8JsonWriter>? extra = null)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -27,8 +28,21 @@ internal static class RunSummary
                 {
                     json.WriteString("outcome", stats.LastOutcome);
                 }
+                json.WriteNumber("wins", stats.Wins);
+                json.WriteNumber("losses", stats.Losses);
+                json.WriteStartArray("results");
+                foreach (var result in stats.Results)
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("level", result.Level);
+                    json.WriteString("outcome", result.Outcome);
+                    json.WriteNumber("seconds", Math.Round(result.Seconds, 3));
+                    json.WriteEndObject();
+                }
+                json.WriteEndArray();
             }
             json.WriteNumber("errors", engine.ExceptionCount);
+            extra?.Invoke(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -129,10 +129,20 @@ public static class WindowHost
                 var elapsed = frames == 0 ? 1f / 60f : (float)Math.Min(start - last, MaxFrameSeconds);
                 last = start;
                 HandleWindowEvents();
-                keys.Feed(engine.Keyboard);
-                pads.Feed(engine);
-                MousePointer.Feed(engine.Pointer);
-                touches.Feed(engine);
+                if (options.WindowInput)
+                {
+                    keys.Feed(engine.Keyboard);
+                    pads.Feed(engine);
+                }
+                if (options.MouseInput)
+                {
+                    MousePointer.Feed(engine.Pointer);
+                    touches.Feed(engine);
+                }
+                if (options.FrameSeconds is { } choose)
+                {
+                    elapsed = choose(elapsed);
+                }
                 options.BeforeFrame?.Invoke(engine);
                 engine.Frame(elapsed);
                 frames++;
@@ -165,9 +175,12 @@ public static class WindowHost
 
         private void HandleWindowEvents()
         {
-            engine.Screen.SetFocus(Raylib.IsWindowFocused());
-            // Compared every turn rather than trusting the resize flag: a switch to full screen can land between them.
-            engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.WindowInput)
+            {
+                engine.Screen.SetFocus(Raylib.IsWindowFocused());
+                // Compared every turn rather than trusting the resize flag: a switch to full screen can land between them.
+                engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
             placement.Follow();
             if (engine.Screen.Title is { Length: > 0 } title && title != shownTitle)
             {

@@ -27,6 +27,21 @@ public sealed record WindowOptions
     /// <summary>Called before every frame (scripted touches and keys), after the window's own input.</summary>
     public Action<Core.Engine>? BeforeFrame { get; init; }
 
+    /// <summary>
+    /// Chooses the seconds each frame runs, given the real seconds it took (already capped at
+    /// <see cref="WindowHost.MaxFrameSeconds"/>); null runs real time. A replay runs its recorded frame times.
+    /// </summary>
+    public Func<float, float>? FrameSeconds { get; init; }
+
+    /// <summary>False leaves the mouse out of the game, as touch and as pointer (a replay or a built-in player owns the touches).</summary>
+    public bool MouseInput { get; init; } = true;
+
+    /// <summary>
+    /// False leaves the window's own reports out of the game: its keys, gamepad, focus and size (a replay reports the
+    /// recorded ones; open its window at the recorded size and without the stored placement).
+    /// </summary>
+    public bool WindowInput { get; init; } = true;
+
     /// <summary>Called after every frame has been drawn and shown, with the real seconds the whole frame took.</summary>
     public Action<Core.Engine, double>? AfterFrame { get; init; }
 

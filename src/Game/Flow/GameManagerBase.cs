@@ -39,6 +39,7 @@ public class GameManagerBase : Component
             tutorial.OnStart();
         }
         gameIsActive = true;
+        Engine.GetService<GameRunStats>()?.RecordStart((LevelManager.self?.GetLevel() ?? 0) + 1, Engine.Time.NowPrecise);
         if (useCountdown)
         {
             this.Expect(UIManager.self, nameof(UIManager.OnCountdownStart))?.OnCountdownStart();
@@ -61,7 +62,7 @@ public class GameManagerBase : Component
         {
             this.Expect(LevelProgressionBar.self, nameof(LevelProgressionBar.IncreasePlayerPref))?.IncreasePlayerPref();
         }
-        Engine.GetService<GameRunStats>()?.RecordEnd(status);
+        Engine.GetService<GameRunStats>()?.RecordEnd(status, Engine.Time.NowPrecise);
     }
 
     public virtual void OnCountdownEnd()

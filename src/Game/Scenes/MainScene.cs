@@ -35,7 +35,7 @@ public static class MainScene
         managers.AddComponent<LevelTitle>();
         managers.AddComponent<CPISettings>();
         AnalyticsSetup.AddTo(managers);
-        managers.AddComponent<ComboSystem>();
+        var combo = managers.AddComponent<ComboSystem>();
         var tutorial = managers.AddComponent<Tutorial>();
         managers.AddComponent<NameGenerator>(NameParts.Configure);
         var currencyManager = engine.CreateObject(Currency.ManagerName);
@@ -72,12 +72,11 @@ public static class MainScene
         var uiManager = ui.AddComponent<UIManager>();
         ui.AddComponent<FXManager>();
         engine.CreateObject("Effects Pool").AddComponent<FXPooler>(p => p.popUpTextTemplate = PopUpTextTemplate.Create());
-        ui.AddComponent<LevelProgressionBar>();
         var skinsPanel = SkinsPanel.Build(ui);
         ui.AddComponent<SoundCue>();
         // The in-game UI goes under this holder: the tutorial puts it away while it runs.
         var midGameUI = ui.CreateChild("Mid Game UI");
-        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload());
+        GameScreens.Build(ui, midGameUI, uiManager, game, skinsPanel, game.SkipStartScreenOnNextReload(), combo);
         CurrencyDisplay.BuildOnHud(midGameUI, currency);
         // After the screens, which set the lists the cue joins.
         if (midGameUI.Transform.Find(HudScreen.Name) is { } hud)

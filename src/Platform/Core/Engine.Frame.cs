@@ -9,21 +9,35 @@ public sealed partial class Engine
     /// <summary>Runs one frame that took <paramref name="seconds"/> of real time, in the order written on <see cref="FrameStage"/>.</summary>
     public void Frame(float seconds)
     {
-        Time.BeginFrame(seconds);
-        Input.Sample();
-        Keyboard.Sample();
-        Gamepad.Sample();
-        Pointer.Sample();
-        RunDuePhysicsSteps();
-        Lifecycle.RunFirstFrames();
-        Lifecycle.FrameList.Walk(frameCallback);
-        DelayedCalls.RunDue();
-        Routines.RunDue();
-        RunHooks(FrameStage.FrameTweens, Time.DeltaTime);
-        Lifecycle.AfterFrameList.Walk(afterFrameCallback);
-        RunHooks(FrameStage.LateSystems, Time.DeltaTime);
-        EndOfFrame();
+        IsInFrame = true;
+        try
+        {
+            Time.BeginFrame(seconds);
+            Input.Sample();
+            Keyboard.Sample();
+            Gamepad.Sample();
+            Pointer.Sample();
+            RunDuePhysicsSteps();
+            Lifecycle.RunFirstFrames();
+            Lifecycle.FrameList.Walk(frameCallback);
+            DelayedCalls.RunDue();
+            Routines.RunDue();
+            RunHooks(FrameStage.FrameTweens, Time.DeltaTime);
+            Lifecycle.AfterFrameList.Walk(afterFrameCallback);
+            RunHooks(FrameStage.LateSystems, Time.DeltaTime);
+            EndOfFrame();
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
     }
+
+    /// <summary>
+    /// True while <see cref="Frame"/> runs. Input reported then comes from the game's own code; input reported between
+    /// frames comes from outside (the window, a script, a built-in player), which is what a recording keeps.
+    /// </summary>
+    public bool IsInFrame { get; private set; }
 
     private void RunDuePhysicsSteps()
     {

@@ -22,6 +22,12 @@ public sealed class GamepadInput
     private bool reportedConnected;
     private string reportedName = "";
 
+    /// <summary>
+    /// Raised for every change reported and taken (a connection, a button, an axis that moved), whoever reports it, so a
+    /// run's input can be recorded. What a change is ignored for (a press without a pad, an axis that stays) is not raised.
+    /// </summary>
+    public event Action<GamepadEvent>? EventReported;
+
     /// <summary>True while a pad is connected, this whole frame.</summary>
     public bool IsConnected { get; private set; }
 
@@ -43,8 +49,13 @@ public sealed class GamepadInput
     /// <summary>A pad is connected (or, when one already is, now goes by <paramref name="name"/>).</summary>
     public void Connect(string name)
     {
+        if (reportedConnected && reportedName == (name ?? ""))
+        {
+            return;
+        }
         reportedConnected = true;
         reportedName = name ?? "";
+        EventReported?.Invoke(new GamepadEvent(GamepadEventKind.Connect, reportedName, GamepadButton.None, default, 0f));
     }
 
     /// <summary>The pad went away: every button is let go and the axes fall to 0.</summary>
@@ -58,6 +69,7 @@ public sealed class GamepadInput
         reportedName = "";
         buttons.ReleaseAll();
         Array.Clear(reportedAxes);
+        EventReported?.Invoke(new GamepadEvent(GamepadEventKind.Disconnect, "", GamepadButton.None, default, 0f));
     }
 
     /// <summary>A button went down (between frames). Ignored without a pad, and for <see cref="GamepadButton.None"/>.</summary>
@@ -79,7 +91,36 @@ public sealed class GamepadInput
             return;
         }
         var isTrigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
-        reportedAxes[(int)axis] = Math.Clamp(value, isTrigger ? 0f : -1f, 1f);
+        var kept = Math.Clamp(value, isTrigger ? 0f : -1f, 1f);
+        if (reportedAxes[(int)axis] == kept)
+        {
+            return;
+        }
+        reportedAxes[(int)axis] = kept;
+        EventReported?.Invoke(new GamepadEvent(GamepadEventKind.Axis, "", GamepadButton.None, axis, kept));
+    }
+
+    /// <summary>Reports a recorded change again; the same as the matching call above.</summary>
+    public void Report(GamepadEvent padEvent)
+    {
+        switch (padEvent.Kind)
+        {
+            case GamepadEventKind.Connect:
+                Connect(padEvent.Name);
+                break;
+            case GamepadEventKind.Disconnect:
+                Disconnect();
+                break;
+            case GamepadEventKind.Press:
+                Press(padEvent.Button);
+                break;
+            case GamepadEventKind.Release:
+                Release(padEvent.Button);
+                break;
+            case GamepadEventKind.Axis:
+                SetAxis(padEvent.Axis, padEvent.Value);
+                break;
+        }
     }
 
     /// <summary>True while the button is held, this whole frame.</summary>
@@ -123,6 +164,7 @@ public sealed class GamepadInput
             return;
         }
         buttons.Enqueue((int)button, isDown);
+        EventReported?.Invoke(new GamepadEvent(isDown ? GamepadEventKind.Press : GamepadEventKind.Release, "", button, default, 0f));
     }
 
     private static bool IsKnown(GamepadButton button) => (uint)button < (uint)ButtonCount;

@@ -15,6 +15,12 @@ public sealed class KeyboardInput
 {
     private readonly ButtonStates keys = new(KeyNames.Count);
 
+    /// <summary>
+    /// Raised for every press and release as it arrives (true for a press), whoever reports it, so a run's input can be
+    /// recorded. <see cref="ReleaseAll"/> is not raised: it follows from a change of focus, which a replay reports again.
+    /// </summary>
+    public event Action<Key, bool>? KeyReported;
+
     /// <summary>A key went down (between frames). <see cref="Key.None"/> is ignored.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a <see cref="Key"/>.</exception>
     public void Press(Key key) => Enqueue(key, true);
@@ -56,6 +62,7 @@ public sealed class KeyboardInput
             throw new ArgumentOutOfRangeException(nameof(key), key, "not a key");
         }
         keys.Enqueue((int)key, isDown);
+        KeyReported?.Invoke(key, isDown);
     }
 
     private static bool IsKnown(Key key) => (uint)key < (uint)KeyNames.Count;

@@ -27,6 +27,12 @@ public sealed class PointerInput
     /// <summary>Wheel steps turned since the last frame: positive away from the player (scroll up), negative towards.</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>
+    /// Raised for every change reported (a move, a leave, a wheel turn) as it arrives, whoever reports it, so a run's
+    /// input can be recorded. A move to where the pointer already is, inside the window, is not raised.
+    /// </summary>
+    public event Action<PointerEvent>? EventReported;
+
     /// <summary>The pointer is over the window at <paramref name="position"/> (window pixels, lower-left origin).</summary>
     public void MoveTo(Vector2 position)
     {
@@ -34,12 +40,24 @@ public sealed class PointerInput
         {
             return;
         }
+        var changed = !reportedInside || reportedPosition != position;
         reportedPosition = position;
         reportedInside = true;
+        if (changed)
+        {
+            EventReported?.Invoke(new PointerEvent(PointerEventKind.Move, position, 0f));
+        }
     }
 
     /// <summary>The pointer left the window; it keeps its last position.</summary>
-    public void Leave() => reportedInside = false;
+    public void Leave()
+    {
+        if (reportedInside)
+        {
+            reportedInside = false;
+            EventReported?.Invoke(new PointerEvent(PointerEventKind.Leave, reportedPosition, 0f));
+        }
+    }
 
     /// <summary>The wheel turned by <paramref name="steps"/> (positive away from the player); steps add up until the next frame.</summary>
     public void Scroll(float steps)
@@ -47,6 +65,24 @@ public sealed class PointerInput
         if (float.IsFinite(steps))
         {
             wheelSinceSample += steps;
+            EventReported?.Invoke(new PointerEvent(PointerEventKind.Scroll, reportedPosition, steps));
+        }
+    }
+
+    /// <summary>Reports a recorded change again; the same as the matching call above.</summary>
+    public void Report(PointerEvent pointerEvent)
+    {
+        switch (pointerEvent.Kind)
+        {
+            case PointerEventKind.Move:
+                MoveTo(pointerEvent.Position);
+                break;
+            case PointerEventKind.Leave:
+                Leave();
+                break;
+            case PointerEventKind.Scroll:
+                Scroll(pointerEvent.Steps);
+                break;
         }
     }
 

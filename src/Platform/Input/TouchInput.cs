@@ -22,26 +22,47 @@ public sealed class TouchInput
     /// <summary>The touch at <paramref name="index"/> (0 up to <see cref="TouchCount"/> − 1) this frame.</summary>
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>
+    /// Raised for every pointer event as it arrives, whoever reports it (the window, a script, a built-in player), so a
+    /// run's input can be recorded. The next <see cref="Sample"/> turns it into this frame's touches.
+    /// </summary>
+    public event Action<TouchEvent>? EventReported;
+
     /// <summary>A finger went down (the mouse button was pressed).</summary>
-    public void Press(Vector2 position, int fingerId = 0) => Enqueue(fingerId, EventKind.Down, position);
+    public void Press(Vector2 position, int fingerId = 0) => Report(new TouchEvent(TouchEventKind.Down, fingerId, position));
 
     /// <summary>A held finger moved to <paramref name="position"/>.</summary>
-    public void Move(Vector2 position, int fingerId = 0) => Enqueue(fingerId, EventKind.Move, position);
+    public void Move(Vector2 position, int fingerId = 0) => Report(new TouchEvent(TouchEventKind.Move, fingerId, position));
 
     /// <summary>The finger was lifted; without a position it ends where it last was.</summary>
-    public void Release(Vector2? position = null, int fingerId = 0) => Enqueue(fingerId, EventKind.Up, position);
+    public void Release(Vector2? position = null, int fingerId = 0) => Report(new TouchEvent(TouchEventKind.Up, fingerId, position));
 
     /// <summary>The system took the finger away (the window lost focus).</summary>
-    public void Cancel(int fingerId = 0) => Enqueue(fingerId, EventKind.Cancel, null);
+    public void Cancel(int fingerId = 0) => Report(new TouchEvent(TouchEventKind.Cancel, fingerId, null));
 
-    /// <summary>Cancels every finger that is down or about to be.</summary>
+    /// <summary>Reports an event as it was recorded; the same as the matching call above.</summary>
+    public void Report(TouchEvent touchEvent)
+    {
+        var position = touchEvent.Kind == TouchEventKind.Cancel ? null : touchEvent.Position;
+        if (touchEvent.Kind is TouchEventKind.Down or TouchEventKind.Move && position is null)
+        {
+            throw new ArgumentException("a press or a move needs a position", nameof(touchEvent));
+        }
+        Enqueue(touchEvent.FingerId, touchEvent.Kind, position);
+        EventReported?.Invoke(touchEvent with { Position = position });
+    }
+
+    /// <summary>
+    /// Cancels every finger that is down or about to be. These cancels are not raised through <see cref="EventReported"/>:
+    /// they follow from a change of focus or from the game's own code, which a replay runs again.
+    /// </summary>
     public void CancelAll()
     {
         foreach (var finger in fingers)
         {
             if (finger.IsDown || finger.Events.Count > 0)
             {
-                Enqueue(finger.Id, EventKind.Cancel, null);
+                Enqueue(finger.Id, TouchEventKind.Cancel, null);
             }
         }
     }
@@ -49,7 +70,7 @@ public sealed class TouchInput
     /// <summary>True when the finger is down or has events waiting.</summary>
     public bool IsDown(int fingerId = 0)
     {
-        var finger = fingers.Find(f => f.Id == fingerId);
+        var finger = FindFinger(fingerId);
         return finger is not null && finger.IsDown;
     }
 
@@ -68,9 +89,22 @@ public sealed class TouchInput
         fingers.RemoveAll(static f => f.Phase is null && f.Events.Count == 0);
     }
 
-    private void Enqueue(int fingerId, EventKind kind, Vector2? position)
+    // A plain loop: a search with a lambda would allocate on every event.
+    private Finger? FindFinger(int fingerId)
     {
-        var finger = fingers.Find(f => f.Id == fingerId);
+        for (var i = 0; i < fingers.Count; i++)
+        {
+            if (fingers[i].Id == fingerId)
+            {
+                return fingers[i];
+            }
+        }
+        return null;
+    }
+
+    private void Enqueue(int fingerId, TouchEventKind kind, Vector2? position)
+    {
+        var finger = FindFinger(fingerId);
         if (finger is null)
         {
             finger = new Finger(fingerId);
@@ -79,17 +113,9 @@ public sealed class TouchInput
         finger.Events.Enqueue((kind, position));
     }
 
-    private enum EventKind
-    {
-        Down,
-        Move,
-        Up,
-        Cancel,
-    }
-
     private sealed class Finger(int id)
     {
-        public readonly Queue<(EventKind Kind, Vector2? Position)> Events = new();
+        public readonly Queue<(TouchEventKind Kind, Vector2? Position)> Events = new();
 
         public int Id { get; } = id;
 
@@ -110,7 +136,7 @@ public sealed class TouchInput
             if (Phase is null)
             {
                 // Up: wait for a press; moves while up mean nothing.
-                while (Events.Count > 0 && Events.Peek().Kind != EventKind.Down)
+                while (Events.Count > 0 && Events.Peek().Kind != TouchEventKind.Down)
                 {
                     Events.Dequeue();
                 }
@@ -128,13 +154,13 @@ public sealed class TouchInput
             if (Events.Count > 0)
             {
                 var (kind, position) = Events.Peek();
-                if (kind is EventKind.Up or EventKind.Cancel)
+                if (kind is TouchEventKind.Up or TouchEventKind.Cancel)
                 {
                     Events.Dequeue();
                     Position = position ?? Position;
-                    phase = kind == EventKind.Up ? TouchPhase.Ended : TouchPhase.Cancelled;
+                    phase = kind == TouchEventKind.Up ? TouchPhase.Ended : TouchPhase.Cancelled;
                 }
-                else if (kind == EventKind.Down)
+                else if (kind == TouchEventKind.Down)
                 {
                     // A second press without a release: treat it as a move of the held finger.
                     Position = Events.Dequeue().Position ?? Position;
@@ -147,7 +173,7 @@ public sealed class TouchInput
 
         private void DrainMoves()
         {
-            while (Events.Count > 0 && Events.Peek().Kind == EventKind.Move)
+            while (Events.Count > 0 && Events.Peek().Kind == TouchEventKind.Move)
             {
                 Position = Events.Dequeue().Position ?? Position;
             }

@@ -24,10 +24,13 @@ public sealed class HeadlessRunner(Engine engine)
     /// Runs one frame of <see cref="FrameSeconds"/>, after the <see cref="BeforeFrame"/> handlers; it runs even when a
     /// quit was requested.
     /// </summary>
-    public void Step()
+    public void Step() => Step(FrameSeconds);
+
+    /// <summary>One frame that took <paramref name="seconds"/> (a replay runs its recorded frame times), as <see cref="Step()"/>.</summary>
+    public void Step(float seconds)
     {
         BeforeFrame?.Invoke(Engine);
-        Engine.Frame(FrameSeconds);
+        Engine.Frame(seconds);
         Frames++;
     }
 

@@ -90,6 +90,23 @@ public sealed class PreferenceStore
     /// </summary>
     public void HoldIntForThisRun(string key, int value) => heldInts[key] = value;
 
+    /// <summary>
+    /// Every integer key and the value it reads now (a held value over the stored one), in key order: a replay starts
+    /// from the same values.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, int>> IntEntries()
+    {
+        var entries = new Dictionary<string, int>(data.Ints, StringComparer.Ordinal);
+        foreach (var (key, value) in heldInts)
+        {
+            entries[key] = value;
+        }
+        return entries.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>Every text key and its value, in key order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> TextEntries() => data.Texts.OrderBy(e => e.Key, StringComparer.Ordinal).ToList();
+
     /// <summary>True when an integer (held or stored) or a text is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => heldInts.ContainsKey(key) || data.Ints.ContainsKey(key) || data.Texts.ContainsKey(key);
 

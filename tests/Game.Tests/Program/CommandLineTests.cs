@@ -27,6 +27,18 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_options_of_the_built_in_player_replays_and_the_level_check_are_read()
+    {
+        var played = CommandLine.Parse(["--autoplay", "--games", "20", "--record", "run.txt", "--headless"], out var error);
+        var replayed = CommandLine.Parse(["--replay", "run.txt"], out var replayError);
+        var checkedLevel = CommandLine.Parse(["--check-level", "my-level.json", "--seed", "5"], out var checkError);
+
+        Assert.Equal((true, (int?)20, "run.txt", (string?)null), (played!.Autoplay, played.Games, played.RecordPath, error));
+        Assert.Equal(("run.txt", (string?)null), (replayed!.ReplayPath, replayError));
+        Assert.Equal(("my-level.json", (int?)5, (string?)null), (checkedLevel!.CheckLevelPath, checkedLevel.Seed, checkError));
+    }
+
+    [Fact]
     public void The_help_names_every_key_the_game_listens_to()
     {
         var finger = new Game.Players.VirtualFinger();
@@ -55,6 +67,13 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--games 0", "option --games expects a whole number from 1 up")]
+    [InlineData("--record", "option --record needs a value")]
+    [InlineData("--replay run.txt --seed 3", "option --replay plays a recorded run as it was; leave out --seed")]
+    [InlineData("--autoplay --replay run.txt", "option --replay plays a recorded run as it was; leave out --autoplay")]
+    [InlineData("--replay run.txt --record again.txt", "option --replay plays a recorded run as it was; leave out --record")]
+    [InlineData("--check-level a.json --games 2", "option --check-level runs on its own (headless, 10 seeds from --seed); leave out --games")]
+    [InlineData("--autoplay --touches press@1:1,1", "option --autoplay plays by itself; leave out --touches")]
     [InlineData("--seconds", "option --seconds needs a value")]
     [InlineData("--seconds abc", "option --seconds expects a number of seconds above 0")]
     [InlineData("--seconds 0", "option --seconds expects a number of seconds above 0")]

@@ -134,6 +134,65 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void An_autoplayed_series_records_every_game_and_its_replay_ends_the_same_without_touching_the_data_folder()
+    {
+        var record = Path.Combine(dataFolder, "run.txt");
+        var (exitCode, output, _) = Run("--headless", "--autoplay", "--games", "3", "--level", "1", "--seed", "9", "--data-dir", dataFolder, "--record", record);
+
+        Assert.Equal(0, exitCode);
+        using var summary = JsonDocument.Parse(output.Trim());
+        var results = summary.RootElement.GetProperty("results").EnumerateArray().ToList();
+        Assert.Equal(3, summary.RootElement.GetProperty("games").GetInt32());
+        Assert.Equal([1, 2, 3], results.Select(r => r.GetProperty("level").GetInt32()));
+        Assert.All(results, r => Assert.Equal("win", r.GetProperty("outcome").GetString()));
+        Assert.Equal(3, summary.RootElement.GetProperty("wins").GetInt32());
+        Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
+        var preferences = File.ReadAllText(Path.Combine(dataFolder, "preferences.json"));
+
+        var (replayExit, replayOutput, replayErrors) = Run("--headless", "--replay", record, "--data-dir", dataFolder);
+
+        Assert.Equal(0, replayExit);
+        using var replayed = JsonDocument.Parse(replayOutput.Trim());
+        Assert.Equal("same", replayed.RootElement.GetProperty("replay").GetString());
+        Assert.Equal(summary.RootElement.GetProperty("frames").GetInt64(), replayed.RootElement.GetProperty("frames").GetInt64());
+        Assert.Contains("replay: the run ended as recorded", replayErrors);
+        Assert.Equal(preferences, File.ReadAllText(Path.Combine(dataFolder, "preferences.json")));
+    }
+
+    [Theory]
+    [InlineData("not a replay\n", 2, "line 1: expected \"turfquake replay 1\"")]
+    [InlineData("turfquake replay 1\nseed 1\nfile 1 \"level-01.json\" 0000000000000000\nend 1 0 - 1 0\n", 1, "older level-01.json")]
+    public void A_replay_that_cannot_be_played_says_why(string content, int expectedExit, string expectedMessage)
+    {
+        var path = Path.Combine(dataFolder, "bad.txt");
+        File.WriteAllText(path, content);
+
+        var (exitCode, output, errors) = Run("--headless", "--replay", path);
+
+        Assert.Equal(expectedExit, exitCode);
+        Assert.Equal("", output);
+        Assert.Contains(expectedMessage, errors);
+    }
+
+    [Fact]
+    public void A_level_check_prints_every_problem_of_a_broken_file_and_plays_a_valid_one()
+    {
+        var broken = Path.Combine(dataFolder, "broken.json");
+        File.WriteAllText(broken, """{ "theme": "rainbow", "floor": [ { "x": 0, "z": 10, "width": -3, "length": 30 } ], "finish": { "x": 0, "z": 100 } }""");
+
+        var (brokenExit, brokenOutput, _) = Run("--check-level", broken);
+        var (validExit, validOutput, _) = Run("--check-level", Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "level-01.json"));
+
+        Assert.Equal(1, brokenExit);
+        Assert.Contains("problem: broken.json: floor[0].width: expected a number from 0.1 to ", brokenOutput);
+        Assert.Contains("problem: broken.json: theme:", brokenOutput);
+        Assert.Contains("problem: broken.json: finish: expected the finish line to stand on a floor block", brokenOutput);
+        Assert.Equal(0, validExit);
+        Assert.Contains("level-01.json: valid", validOutput);
+        Assert.Matches(@"autoplay: won \d+ of 10 \(\d+%, seeds 1\.\.10\), median time to win [\d.]+ s", validOutput);
+    }
+
+    [Fact]
     public void A_corrupt_preference_file_does_not_stop_the_game()
     {
         File.WriteAllText(Path.Combine(dataFolder, "preferences.json"), "{ broken");

@@ -1,4 +1,5 @@
 using Game.Players;
+using Game.UI;
 using Game.UI.Screens;
 
 namespace Game.Tests.Screens;
@@ -12,7 +13,7 @@ public class JourneyTests
         // Past the second level, whose mini tutorial would put the HUD away.
         var world = new ScreensWorld(runningLevel: 3);
         Assert.Same(world.StartScreen, world.Top);
-        Assert.Equal("LEVEL 3", Caption(world, "Start Screen"));
+        Assert.Equal("level 3", Caption(world, "Start Screen"));
 
         world.StartByTap();
         Assert.True(world.Game.GameIsActive());
@@ -28,7 +29,7 @@ public class JourneyTests
         Assert.Same(world.WinScreen, world.Top);
         Assert.False(world.Hud.SceneObject.ActiveSelf);
         // The level just won, not the next one the win has already stored.
-        Assert.Equal(ScreensWorld.FullCaption(3, played: 0), Caption(world, "Win Screen"));
+        Assert.Equal("level 3", Caption(world, "Win Screen"));
 
         world.Tap("Next Button");
         Assert.True(world.Game.loading);
@@ -39,13 +40,13 @@ public class JourneyTests
         Assert.True(world.Game.GameIsActive());
         Assert.False(world.StartScreen.SceneObject.ActiveSelf);
         Assert.Same(world.Hud, world.Top);
-        Assert.Equal("LEVEL 4", Caption(world, "HUD"));
+        Assert.Equal("level 4", Caption(world, "HUD"));
 
         world.Lose();
         Assert.Equal("lose", world.Stats.LastOutcome);
         world.WaitUntilUp(() => world.LossScreen);
         Assert.Same(world.LossScreen, world.Top);
-        Assert.Equal(ScreensWorld.FullCaption(4, played: 1), Caption(world, "Loss Screen"));
+        Assert.Equal("level 4", Caption(world, "Loss Screen"));
 
         world.Tap("Retry Button");
         world.World.WaitForLevel();
@@ -57,23 +58,8 @@ public class JourneyTests
         Assert.Equal(0, world.Engine.ExceptionCount);
     }
 
-    /// <summary>What the level text of a screen reads: the HUD's number, an end screen's number and name.</summary>
-    private static string Caption(ScreensWorld world, string screen)
-    {
-        var captions = ScreenKeys.self!.SceneObject.GetComponent<LevelCaptions>()!;
-        var texts = screen is "HUD" or "Start Screen" ? captions.numberTexts : captions.fullTexts;
-        return texts.Single(t => IsUnder(t.Transform, world.Screen(screen).Transform)).Text;
-    }
-
-    private static bool IsUnder(Platform.Objects.Transform item, Platform.Objects.Transform root)
-    {
-        for (var t = item; t is not null; t = t.Parent)
-        {
-            if (t == root)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    /// <summary>What the level text of a screen reads.</summary>
+    private static string Caption(ScreensWorld world, string screen) =>
+        ScreensWorld.Descendants(world.Screen(screen).SceneObject).Select(o => o.GetComponent<LevelText>()).OfType<LevelText>().Single()
+            .GetComponent<Platform.UI.UIText>()!.Text;
 }

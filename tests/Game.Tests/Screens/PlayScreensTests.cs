@@ -74,7 +74,7 @@ public class PlayScreensTests
         Assert.Equal("1", captions.Number);
         Assert.Equal(ScreensWorld.LevelNames[0], captions.LevelName);
         var shown = ScreensWorld.Descendants(world.StartScreen.SceneObject).Select(o => o.GetComponent<UIText>()?.Text).ToList();
-        Assert.Contains("LEVEL 1", shown);
+        Assert.Contains("level 1", shown);
         Assert.Contains(ScreensWorld.LevelNames[0], shown);
         Assert.Contains(StartScreen.GameName, shown);
     }

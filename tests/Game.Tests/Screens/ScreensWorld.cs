@@ -172,8 +172,4 @@ internal sealed class ScreensWorld
 
     /// <summary>The main scene of this moment: reloads make a new one.</summary>
     public int RunningLevel => World.Levels.GetRunningLevel();
-
-    /// <summary>What an end screen reads for the running level <paramref name="number"/>, played <paramref name="played"/> levels after the first file.</summary>
-    public static string FullCaption(int number, int played) =>
-        LevelCaptions.FullWording(number.ToString(System.Globalization.CultureInfo.InvariantCulture), LevelNames[played % LevelNames.Length]);
 }

@@ -82,6 +82,62 @@ public class TouchInputTests
         Assert.Contains(positions, x => x is > 150f and < 250f);
     }
 
+    [Fact]
+    public void Every_event_is_reported_as_it_arrives_and_reporting_it_again_gives_the_same_touches()
+    {
+        var live = new TouchInput();
+        var reported = new List<TouchEvent>();
+        live.EventReported += reported.Add;
+        var perFrame = new List<List<TouchEvent>>();
+        var livePhases = Phases(live, 7, frame =>
+        {
+            var before = reported.Count;
+            if (frame == 0) { live.Press(new Vector2(1, 2)); live.Move(new Vector2(3, 4)); }
+            if (frame == 1) live.Press(new Vector2(9, 9), fingerId: 1);
+            if (frame == 2) live.Release(fingerId: 1);
+            if (frame == 3) live.Release(new Vector2(5, 6));
+            if (frame == 4) live.Press(new Vector2(7, 8));
+            if (frame == 5) live.Cancel();
+            perFrame.Add(reported.Skip(before).ToList());
+        });
+
+        Assert.Equal(
+            [
+                new TouchEvent(TouchEventKind.Down, 0, new Vector2(1, 2)),
+                new TouchEvent(TouchEventKind.Move, 0, new Vector2(3, 4)),
+                new TouchEvent(TouchEventKind.Down, 1, new Vector2(9, 9)),
+                new TouchEvent(TouchEventKind.Up, 1, null),
+                new TouchEvent(TouchEventKind.Up, 0, new Vector2(5, 6)),
+                new TouchEvent(TouchEventKind.Down, 0, new Vector2(7, 8)),
+                new TouchEvent(TouchEventKind.Cancel, 0, null),
+            ],
+            reported);
+        var replayed = new TouchInput();
+        Assert.Equal(livePhases, Phases(replayed, 7, frame => perFrame[frame].ForEach(replayed.Report)));
+    }
+
+    [Fact]
+    public void Cancelling_every_finger_is_not_reported_since_it_follows_from_a_focus_change_or_the_game_itself()
+    {
+        var input = new TouchInput();
+        var reported = new List<TouchEvent>();
+        input.Press(Vector2.Zero);
+        input.EventReported += reported.Add;
+
+        var phases = Phases(input, 2, frame => { if (frame == 1) input.CancelAll(); });
+
+        Assert.Empty(reported);
+        Assert.Equal(["Began", "Cancelled"], phases);
+    }
+
+    [Fact]
+    public void A_press_or_a_move_without_a_position_is_refused()
+    {
+        var input = new TouchInput();
+        Assert.Throws<ArgumentException>(() => input.Report(new TouchEvent(TouchEventKind.Down, 0, null)));
+        Assert.Throws<ArgumentException>(() => input.Report(new TouchEvent(TouchEventKind.Move, 0, null)));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("tap@1:2,3")]

@@ -1,4 +1,5 @@
 using Game.Flow;
+using Game.Scoring;
 using Platform.Objects;
 
 namespace Game.UI.Screens;
@@ -22,8 +23,9 @@ public static class GameScreens
 
     /// <param name="midGameUI">The holder of the in-game UI, which the tutorial puts away while it runs: the HUD goes under it.</param>
     /// <param name="skins">The start screen's skins panel, opened by a button there and then the screen on top.</param>
+    /// <param name="combo">The combo system, whose text shows in the HUD's combo slot.</param>
     /// <param name="startScreenSkipped">The game will start by itself (a retry or the next level): the start screen is not shown at all.</param>
-    public static ScreenKeys Build(SceneObject ui, SceneObject midGameUI, UIManager manager, GameManager game, SkinsPanel? skins, bool startScreenSkipped)
+    public static ScreenKeys Build(SceneObject ui, SceneObject midGameUI, UIManager manager, GameManager game, SkinsPanel? skins, bool startScreenSkipped, ComboSystem? combo = null)
     {
         var captions = ui.AddComponent<LevelCaptions>();
         var keys = ui.AddComponent<ScreenKeys>();
@@ -32,6 +34,12 @@ public static class GameScreens
         var pausePanel = ui.AddComponent<PausePanel>();
 
         var hud = HudScreen.Build(midGameUI, captions);
+        combo?.comboText = ComboTextView.Build(ui, ScreenParts.Center, HudScreen.ComboSlotSize, HudScreen.ComboSlotPosition);
+        if (combo?.comboText?.texts is [{ } comboLine, ..])
+        {
+            // It follows its slot to the landscape place.
+            LandscapePlacement.Add(comboLine.SceneObject, new Placement(ScreenParts.Center, HudScreen.ComboSlotSize, HudScreen.LandscapeComboSlotPosition));
+        }
         var startScreen = StartScreen.Build(ui, captions, settingsPanel, skins, start);
         if (startScreenSkipped)
         {

@@ -11,7 +11,7 @@ namespace Game.UI.Screens;
 /// the count of enemies left in the middle. It slides down when the game starts and up and away when it ends. Named
 /// slots keep room for what other builders put there: the currency counter at the top right, the scoreboard under
 /// it, the roll size across from the scoreboard at the left, and the combo text in the middle of the play field,
-/// under the area-cleared text.
+/// under the area-cleared text (on a canvas of its own, so the tutorial putting the HUD away does not hide a combo).
 /// </summary>
 public static class HudScreen
 {
@@ -23,6 +23,13 @@ public static class HudScreen
     public const string ScoreboardSlot = "Scoreboard Slot";
     public const string RollSizeSlot = "Roll Size Slot";
     public const string ComboSlot = "Combo Slot";
+
+    /// <summary>Where the combo text shows over the play field: from the middle of the canvas, and its box.</summary>
+    public static readonly Vector2 ComboSlotPosition = new(0f, 10f);
+    public static readonly Vector2 ComboSlotSize = new(700f, 240f);
+
+    /// <summary>The combo slot's place in a landscape window, lower on the short canvas to stay clear of the area-cleared text.</summary>
+    public static readonly Vector2 LandscapeComboSlotPosition = new(0f, -100f);
 
     /// <summary>Room for four rows of names and scores.</summary>
     public static readonly Vector2 ScoreboardSize = new(380f, 320f);
@@ -49,7 +56,7 @@ public static class HudScreen
 
         var pause = ScreenButtons.Pause(bar, ScreenParts.TopLeft, 130f, new Vector2(ScreenStyle.Margin, -ScreenStyle.Margin), () => GamePause.self?.Pause());
         var level = ScreenParts.Text(bar, "Level Number", "LEVEL", 60f, ScreenParts.Top, new Vector2(440f, 80f), new Vector2(0f, -60f));
-        captions.numberTexts.Add(level);
+        level.SceneObject.AddComponent<LevelText>();
         var enemies = ScreenParts.PillText(bar, "Enemies Left", "", 44f, ScreenParts.Top, new Vector2(520f, 74f), new Vector2(0f, -150f));
         var counted = enemies.Pill.SceneObject.AddUIObj();
         counted.animations.Add(ScreenMotion.Pulse(enemies.Pill.SceneObject, WhenToPlay.OnPulse, 1.12f, 0.08f, 1f, 0.14f));
@@ -63,14 +70,14 @@ public static class HudScreen
         ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
         ScreenParts.Box(root, RollSizeSlot, ScreenParts.TopLeft, RollSizeSize, new Vector2(ScreenStyle.Margin, -BarHeight - 20f));
         // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
-        var combo = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, 10f));
+        var combo = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, ComboSlotSize, ComboSlotPosition);
 
         // In a landscape window the finish gate's own count shows at the top middle of the view, so the level and
         // the count stand beside the pause button instead; the short canvas brings the combo a little lower, clear
         // of the area-cleared text.
         LandscapePlacement.Add(level.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(440f, 80f), new Vector2(LandscapeColumnLeft + 40f, -50f)));
         LandscapePlacement.Add(enemies.Pill.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(520f, 74f), new Vector2(LandscapeColumnLeft, -140f)));
-        LandscapePlacement.Add(combo, new Placement(ScreenParts.Center, new Vector2(700f, 240f), new Vector2(0f, -100f)));
+        LandscapePlacement.Add(combo, new Placement(ScreenParts.Center, ComboSlotSize, LandscapeComboSlotPosition));
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnShow, [ScreenMotion.Slide(bar, WhenToPlay.OnShow, home.GetComponent<UIRect>()!, SlideSeconds, above.GetComponent<UIRect>())]);

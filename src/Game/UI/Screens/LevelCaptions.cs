@@ -6,9 +6,10 @@ using Platform.UI;
 namespace Game.UI.Screens;
 
 /// <summary>
-/// Writes the level's number and name on every screen that shows them, once: the number from the level manager's
-/// running level as soon as there is one, the name from the level's file once the level scene has registered. Both
-/// are taken before the game ends, so the win screen shows the level just won and not the next one.
+/// Writes the level's number and name into the texts listed, once: the number from the level manager's running level
+/// as soon as there is one, the name from the level's file once the level scene has registered. Both are taken
+/// before the game ends, so a win screen would show the level just won and not the next one. The screens use it for
+/// the name; their level numbers are <see cref="LevelText"/> labels.
 /// </summary>
 public sealed class LevelCaptions : Component
 {
