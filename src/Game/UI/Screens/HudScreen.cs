@@ -28,8 +28,8 @@ public static class HudScreen
     public static readonly Vector2 ComboSlotPosition = new(0f, 10f);
     public static readonly Vector2 ComboSlotSize = new(700f, 240f);
 
-    /// <summary>The combo slot's place in a landscape window, lower on the short canvas to stay clear of the area-cleared text.</summary>
-    public static readonly Vector2 LandscapeComboSlotPosition = new(0f, -100f);
+    /// <summary>The combo slot's place in a landscape window: under the area-cleared text, above the runner's head.</summary>
+    public static readonly Vector2 LandscapeComboSlotPosition = new(0f, -30f);
 
     /// <summary>Room for four rows of names and scores.</summary>
     public static readonly Vector2 ScoreboardSize = new(380f, 320f);
@@ -73,8 +73,7 @@ public static class HudScreen
         var combo = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, ComboSlotSize, ComboSlotPosition);
 
         // In a landscape window the finish gate's own count shows at the top middle of the view, so the level and
-        // the count stand beside the pause button instead; the short canvas brings the combo a little lower, clear
-        // of the area-cleared text.
+        // the count stand beside the pause button instead.
         LandscapePlacement.Add(level.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(440f, 80f), new Vector2(LandscapeColumnLeft + 40f, -50f)));
         LandscapePlacement.Add(enemies.Pill.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(520f, 74f), new Vector2(LandscapeColumnLeft, -140f)));
         LandscapePlacement.Add(combo, new Placement(ScreenParts.Center, ComboSlotSize, LandscapeComboSlotPosition));
