@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Characters;
 using Game.Common;
 using Game.Progression;
+using Game.UI.Screens;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;
@@ -27,6 +28,14 @@ public class SkinsPanel : UI_Obj
     private const float ColumnSpacing = 505f;
     private const float RowSpacing = 300f;
     private const float FirstRowY = 450f;
+
+    // In a landscape window: four cards to a row, two rows about the middle, drawn a little smaller to fit across.
+    private const int LandscapeColumns = 4;
+    private const float LandscapeFirstRowY = 150f;
+    private const float LandscapeCardScale = 0.9f;
+
+    /// <summary>How far above (and below) the middle the title and the Done button sit in a landscape window.</summary>
+    private const float LandscapeEdgeY = 420f;
 
     [ThreadStatic]
     public static SkinsPanel? self;
@@ -118,6 +127,8 @@ public class SkinsPanel : UI_Obj
             i.Color = Color.FromHex("#1F2A44").WithAlpha(0.97f);
             i.CornerRadius = 40f;
         }).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1050f, 1640f), Vector2.Zero);
+        // A landscape canvas is wide and short: a wide window, the cards in four columns and two rows, a little smaller.
+        LandscapePlacement.Add(window, new Placement(new Vector2(0.5f, 0.5f), new Vector2(1840f, 1000f), Vector2.Zero));
         var title = window.CreateChild("Title").AddComponent<UIText>(t =>
         {
             t.Text = TitleWording;
@@ -128,11 +139,14 @@ public class SkinsPanel : UI_Obj
         });
         // Narrow enough to leave the top right corner to the player's coins.
         title.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(500f, 130f), new Vector2(0f, 705f));
+        LandscapePlacement.Add(title.SceneObject, new Placement(new Vector2(0.5f, 0.5f), new Vector2(500f, 130f), new Vector2(0f, LandscapeEdgeY)));
         var balance = window.CreateChild("Coins");
         balance.AddComponent<UIRect>(r => r.Place(new Vector2(1f, 0.5f), CurrencyDisplay.Size, new Vector2(-30f - CurrencyDisplay.Size.X / 2f, 705f)));
+        LandscapePlacement.Add(balance, new Placement(new Vector2(1f, 0.5f), CurrencyDisplay.Size, new Vector2(-30f - CurrencyDisplay.Size.X / 2f, LandscapeEdgeY)));
         var (_, coinsText) = CurrencyDisplay.Pill(balance, "Balance");
         var cardsParent = window.CreateChild("Cards");
         cardsParent.AddComponent<UIRect>(r => r.Stretch());
+        LandscapePlacement.Add(cardsParent, Placement.Of(cardsParent.GetComponent<UIRect>()!) with { Scale = LandscapeCardScale });
 
         var done = window.CreateChild("Done Button");
         done.AddComponent<UIImage>(i =>
@@ -140,6 +154,7 @@ public class SkinsPanel : UI_Obj
             i.Color = Color.FromHex("#3FBF5F");
             i.CornerRadius = 36f;
         }).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(420f, 130f), new Vector2(0f, -700f));
+        LandscapePlacement.Add(done, new Placement(new Vector2(0.5f, 0.5f), new Vector2(420f, 130f), new Vector2(0f, -LandscapeEdgeY)));
         var doneButton = done.AddComponent<UIButton>();
         done.CreateChild("Label").AddComponent<UIText>(t =>
         {
@@ -173,7 +188,10 @@ public class SkinsPanel : UI_Obj
         for (var i = 0; i < skins.Count; i++)
         {
             var position = new Vector2((i % 2 == 0 ? -0.5f : 0.5f) * ColumnSpacing, FirstRowY - i / 2 * RowSpacing);
-            cards.Add(SkinCard.Build(parent, skins[i], position, CardSize, Pick));
+            var card = SkinCard.Build(parent, skins[i], position, CardSize, Pick);
+            var wide = new Vector2((i % LandscapeColumns - (LandscapeColumns - 1) / 2f) * ColumnSpacing, LandscapeFirstRowY - i / LandscapeColumns * RowSpacing);
+            LandscapePlacement.Add(card.SceneObject, Placement.Of(card.GetComponent<UIRect>()!) with { Position = wide });
+            cards.Add(card);
         }
     }
 }

@@ -78,6 +78,8 @@ public class ScoreHudTests
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
     public void In_play_the_board_s_rows_and_the_roll_size_sit_inside_the_window_clear_of_each_other_and_of_the_rest_of_the_HUD(int width, int height)
     {
         var world = new GameWorld(level: 3, beforeStart: engine => engine.Screen.SetSize(width, height));

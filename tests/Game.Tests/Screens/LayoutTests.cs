@@ -13,7 +13,7 @@ public class LayoutTests
     {
         get
         {
-            var sizes = new TheoryData<int, int> { { 540, 960 }, { 1080, 1920 }, { 1280, 720 } };
+            var sizes = new TheoryData<int, int> { { 540, 960 }, { 1080, 1920 }, { 1280, 720 }, { 1920, 1080 } };
             foreach (var (ratio, _) in Game.CameraRig.CameraRigBuilder.Ratios)
             {
                 var (width, height) = ratio.X < ratio.Y ? ((int)MathF.Round(960f * ratio.X / ratio.Y), 960) : (1280, (int)MathF.Round(1280f * ratio.Y / ratio.X));
@@ -98,6 +98,43 @@ public class LayoutTests
         var cleared = Shown<UIText>(world.Engine.FindByName("Area Cleared Text")!).Select(t => ("Area Cleared Text", t.Rect.GetScreenRect()));
         var hudSlots = Shown<UIRect>(world.Hud.SceneObject).Where(r => r.Name.EndsWith(" Slot", StringComparison.Ordinal)).Select(r => (r.Name, r.GetScreenRect()));
         AssertApart(world.Hud.SceneObject, [.. cleared.Take(1), .. hudSlots]);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 540, 960)]
+    [InlineData(540, 960, 1280, 800)]
+    public void A_window_turned_after_the_screens_are_built_gets_the_layout_of_its_new_shape(int width, int height, int turnedWidth, int turnedHeight)
+    {
+        var turned = new ScreensWorld(width, height);
+        turned.Frames(2);
+        turned.Engine.Screen.SetSize(turnedWidth, turnedHeight);
+        var built = new ScreensWorld(turnedWidth, turnedHeight);
+        built.Frames(2);
+
+        // Where each element with a place for either shape sits on its parent. (Window positions would also catch the
+        // HUD's bar, whose slide in races the end screens' slide out when every screen is shown at once.)
+        static IEnumerable<(string Path, Placement Place)> Placed(List<SceneObject> roots) =>
+            roots.SelectMany(Shown<LandscapePlacement>).Select(p => (PathOf(p), Placement.Of(p.GetComponent<UIRect>()!)));
+        var places = Placed(ShowEverything(built)).ToDictionary(p => p.Path, p => p.Place);
+        var moved = Placed(ShowEverything(turned)).ToList();
+
+        Assert.NotEmpty(moved);
+        foreach (var (path, place) in moved)
+        {
+            Assert.True(places.TryGetValue(path, out var expected), path + " is shown in one world only");
+            Assert.True(expected == place, $"{path} at {place}, built for the window at {expected}");
+        }
+    }
+
+    private static string PathOf(Component item)
+    {
+        var names = new List<string>();
+        for (var t = item.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+        }
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     private static bool OnAButton(Transform item)

@@ -16,8 +16,11 @@ public class UIRectTests
     [Theory]
     [InlineData(1080, 1920, 440f, 1720f, 200f, 100f)]
     [InlineData(540, 960, 220f, 860f, 100f, 50f)]
-    // Landscape: the reference height fits, the canvas widens, the element stays at the top centre.
-    [InlineData(1920, 1080, 903.75f, 967.5f, 112.5f, 56.25f)]
+    // Landscape: the sideways reference fits, the element stays at the top centre at the same reference size.
+    [InlineData(1920, 1080, 860f, 880f, 200f, 100f)]
+    [InlineData(1280, 720, 573.33f, 586.67f, 133.33f, 66.67f)]
+    // Wider than the sideways reference: its height fits and the canvas widens.
+    [InlineData(2560, 1080, 1180f, 880f, 200f, 100f)]
     public void A_top_centre_element_keeps_its_place_and_scales_with_the_window(int width, int height, float x, float y, float w, float h)
     {
         var test = new TestEngine();
@@ -30,6 +33,20 @@ public class UIRectTests
         Assert.Equal(y, screen.Y, 2);
         Assert.Equal(w, screen.Width, 2);
         Assert.Equal(h, screen.Height, 2);
+    }
+
+    [Theory]
+    // Either side of a square window the two references give nearly the same factor, so a resize across it does not jump.
+    [InlineData(1000, 1000, 1001, 1000)]
+    [InlineData(1000, 1001, 1000, 1000)]
+    public void The_factor_does_not_jump_where_portrait_turns_landscape(int width, int height, int otherWidth, int otherHeight)
+    {
+        var test = new TestEngine();
+        test.Engine.Screen.SetSize(width, height);
+        var factor = UIScale.Factor(test.Engine.Screen);
+        test.Engine.Screen.SetSize(otherWidth, otherHeight);
+
+        Assert.Equal(factor, UIScale.Factor(test.Engine.Screen), 2);
     }
 
     [Fact]

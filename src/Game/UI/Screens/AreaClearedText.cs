@@ -17,6 +17,8 @@ public static class AreaClearedText
         var root = ScreenParts.Screen(ui, "Area Cleared Text", 15);
         var title = ScreenParts.Title(root, "Message", DefaultScreenContent.AreaClearedWording, 110f, new Vector2(0.5f, 0.635f), new Vector2(920f, 160f), Vector2.Zero);
         var box = title.SceneObject.Transform.Parent!.SceneObject;
+        // The short landscape canvas leaves less room above the runner: the message goes up, just under the HUD.
+        LandscapePlacement.Add(box, new Placement(new Vector2(0.5f, 0.72f), new Vector2(920f, 160f), Vector2.Zero));
         var message = root.AddUIObj();
         ScreenMotion.Play(message, WhenToPlay.OnShow, [ScreenMotion.PopIn(box, 0.35f, 1.15f), .. ScreenMotion.FadeInAll(box, 0.2f)]);
         ScreenMotion.Play(message, WhenToPlay.OnHide, ScreenMotion.FadeOutAll(box, FadeOutSeconds));

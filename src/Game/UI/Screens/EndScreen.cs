@@ -28,6 +28,13 @@ public static class EndScreen
     /// <summary>Seconds after the title before the button pops in.</summary>
     public const float ButtonDelay = 0.3f;
 
+    // In a landscape window: how far from the middle the two columns stand, the heights of their two rows, and the
+    // title's width, narrow enough to leave the results their room.
+    private const float LandscapeColumnX = 450f;
+    private const float LandscapeUpperRowY = 110f;
+    private const float LandscapeLowerRowY = -250f;
+    private const float LandscapeTitleWidth = 860f;
+
     public static UIScreen BuildWin(SceneObject ui, LevelCaptions captions, Action next) =>
         Build(ui, "Win Screen", WinTitle, 150f, ScreenStyle.WinBackdrop, ScreenStyle.TitleFill, "Next Button", NextWording, ScreenStyle.Go, captions, next, win: true);
 
@@ -49,6 +56,14 @@ public static class EndScreen
         var results = BuildResults(root, win);
         var button = ScreenButtons.Labelled(root, buttonName, buttonWording, buttonColors, ScreenParts.Center, new Vector2(640f, 170f), new Vector2(0f, -430f),
             press, fontSize: 76f);
+
+        // A landscape canvas is about half as tall and twice as wide: two columns, the title over the level beside
+        // the results over the button.
+        LandscapePlacement.Add(heading.Transform.Parent!.SceneObject, new Placement(ScreenParts.Center, new Vector2(LandscapeTitleWidth, titleSize * lines * 1.2f),
+            new Vector2(-LandscapeColumnX - 40f, LandscapeUpperRowY)));
+        LandscapePlacement.Add(level.Pill.SceneObject, new Placement(ScreenParts.Center, new Vector2(LandscapeTitleWidth, 96f), new Vector2(-LandscapeColumnX - 40f, LandscapeLowerRowY)));
+        LandscapePlacement.Add(results, new Placement(ScreenParts.Center, new Vector2(ScreenStyle.MaxWidth, 420f), new Vector2(LandscapeColumnX, LandscapeUpperRowY)));
+        LandscapePlacement.Add(button.Root, new Placement(ScreenParts.Center, new Vector2(640f, 170f), new Vector2(LandscapeColumnX, LandscapeLowerRowY)));
 
         var shown = root.AddUIObj();
         var moves = new List<UI_Animation>();

@@ -35,6 +35,11 @@ public static class GameScreens
 
         var hud = HudScreen.Build(midGameUI, captions);
         combo?.comboText = ComboTextView.Build(ui, ScreenParts.Center, HudScreen.ComboSlotSize, HudScreen.ComboSlotPosition);
+        if (combo?.comboText?.texts is [{ } comboLine, ..])
+        {
+            // It follows its slot to the landscape place.
+            LandscapePlacement.Add(comboLine.SceneObject, new Placement(ScreenParts.Center, HudScreen.ComboSlotSize, HudScreen.LandscapeComboSlotPosition));
+        }
         var startScreen = StartScreen.Build(ui, captions, settingsPanel, skins, start);
         if (startScreenSkipped)
         {

@@ -28,11 +28,17 @@ public static class HudScreen
     public static readonly Vector2 ComboSlotPosition = new(0f, 10f);
     public static readonly Vector2 ComboSlotSize = new(700f, 240f);
 
+    /// <summary>The combo slot's place in a landscape window: under the area-cleared text, above the runner's head.</summary>
+    public static readonly Vector2 LandscapeComboSlotPosition = new(0f, -30f);
+
     /// <summary>Room for four rows of names and scores.</summary>
     public static readonly Vector2 ScoreboardSize = new(380f, 320f);
 
     /// <summary>Room for a caption, a big number and a meter.</summary>
     public static readonly Vector2 RollSizeSize = new(300f, 150f);
+
+    /// <summary>In a landscape window, where the level and the count start from the left, past the pause button.</summary>
+    private const float LandscapeColumnLeft = 200f;
 
     public static UIScreen Build(SceneObject ui, LevelCaptions captions)
     {
@@ -64,7 +70,13 @@ public static class HudScreen
         ScreenParts.Box(root, ScoreboardSlot, ScreenParts.TopRight, ScoreboardSize, new Vector2(-ScreenStyle.Margin, -BarHeight - 20f));
         ScreenParts.Box(root, RollSizeSlot, ScreenParts.TopLeft, RollSizeSize, new Vector2(ScreenStyle.Margin, -BarHeight - 20f));
         // Below the area-cleared text, above the player, so a last kill's combo and the message can show together.
-        ScreenParts.Box(root, ComboSlot, ScreenParts.Center, ComboSlotSize, ComboSlotPosition);
+        var combo = ScreenParts.Box(root, ComboSlot, ScreenParts.Center, ComboSlotSize, ComboSlotPosition);
+
+        // In a landscape window the finish gate's own count shows at the top middle of the view, so the level and
+        // the count stand beside the pause button instead.
+        LandscapePlacement.Add(level.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(440f, 80f), new Vector2(LandscapeColumnLeft + 40f, -50f)));
+        LandscapePlacement.Add(enemies.Pill.SceneObject, new Placement(ScreenParts.TopLeft, new Vector2(520f, 74f), new Vector2(LandscapeColumnLeft, -140f)));
+        LandscapePlacement.Add(combo, new Placement(ScreenParts.Center, ComboSlotSize, LandscapeComboSlotPosition));
 
         var shown = root.AddUIObj();
         ScreenMotion.Play(shown, WhenToPlay.OnShow, [ScreenMotion.Slide(bar, WhenToPlay.OnShow, home.GetComponent<UIRect>()!, SlideSeconds, above.GetComponent<UIRect>())]);

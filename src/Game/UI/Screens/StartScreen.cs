@@ -22,6 +22,9 @@ public static class StartScreen
     /// <summary>The call to tap, below the progress and above the player, from the middle of the canvas.</summary>
     public static readonly Vector2 TapPosition = new(0f, -120f);
 
+    /// <summary>The progress band's top edge from the top of the canvas in a landscape window (its height is the same).</summary>
+    public const float LandscapeProgressTop = -430f;
+
     public const string SkinsWording = "SKINS";
 
     public static UIScreen Build(SceneObject ui, LevelCaptions captions, SettingsPanel settings, SkinsPanel? skins, StartControl start)
@@ -29,7 +32,7 @@ public static class StartScreen
         var root = ScreenParts.Screen(ui, "Start Screen", 20);
         var content = ScreenParts.Group(root, "Content");
 
-        ScreenParts.Title(content, "Game Name", GameName, 150f, ScreenParts.Top, new Vector2(940f, 200f), new Vector2(0f, -250f));
+        var title = ScreenParts.Title(content, "Game Name", GameName, 150f, ScreenParts.Top, new Vector2(940f, 200f), new Vector2(0f, -250f));
         var levelPill = ScreenParts.PillText(content, "Level Number", "LEVEL", 50f, ScreenParts.Top, new Vector2(320f, 84f), new Vector2(0f, -440f));
         levelPill.Text.SceneObject.AddComponent<LevelText>();
         var name = ScreenParts.Text(content, "Level Name", "", 64f, ScreenParts.Top, new Vector2(ScreenStyle.MaxWidth, 90f), new Vector2(0f, -560f));
@@ -43,6 +46,15 @@ public static class StartScreen
         var hint = ScreenParts.PillText(content, "Controls Hint", HintWording, 44f, ScreenParts.Bottom, new Vector2(ScreenStyle.MaxWidth, 250f), new Vector2(0f, 110f),
             font: ScreenStyle.RegularFont);
         hint.Text.Rect.Stretch(30f);
+
+        // A landscape canvas is short: the heading packs up tighter, and the call to tap and the hint stand either
+        // side of the runner at the bottom instead of one above the other.
+        LandscapePlacement.Add(title.Transform.Parent!.SceneObject, new Placement(ScreenParts.Top, new Vector2(940f, 200f), new Vector2(0f, -30f)));
+        LandscapePlacement.Add(levelPill.Pill.SceneObject, new Placement(ScreenParts.Top, new Vector2(320f, 84f), new Vector2(0f, -240f)));
+        LandscapePlacement.Add(name.SceneObject, new Placement(ScreenParts.Top, new Vector2(ScreenStyle.MaxWidth, 90f), new Vector2(0f, -330f)));
+        LandscapePlacement.Add(progress, new Placement(ScreenParts.Top, new Vector2(ScreenStyle.MaxWidth, ProgressBand.Y), new Vector2(0f, LandscapeProgressTop)));
+        LandscapePlacement.Add(tap.SceneObject, new Placement(ScreenParts.Bottom, new Vector2(760f, 120f), new Vector2(-520f, 85f)));
+        LandscapePlacement.Add(hint.Pill.SceneObject, new Placement(ScreenParts.Bottom, new Vector2(840f, 210f), new Vector2(500f, 40f)));
 
         var settingsButton = ScreenButtons.Settings(content, ScreenParts.TopRight, 140f, new Vector2(-ScreenStyle.Margin, -ScreenStyle.Margin), () => settings.Open());
         var skinsButton = skins is null
