@@ -80,6 +80,7 @@ public static class LevelSceneBuilder
 
         level.activeTheme = BuildThemes(root, (LevelTheme.ThemeType)data.Theme);
         BuildFloor(root, data, level);
+        ImprintBuilder.Build(root, data, layout);
         BuildNavigation(root, data);
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
