@@ -5,18 +5,30 @@ using Platform.Objects;
 namespace Game.Scenery.Imprint;
 
 /// <summary>
-/// Peels the ground under a growing roll: each frame the roll grows, the strip of floor under it is pressed into the
-/// level's imprint map, so a peeled track of soil stays behind it and refills slowly.
+/// Presses the ground under its object into the level's imprint map every frame. With a <see cref="spiral"/>, only
+/// while that roll grows, over the roll's width, so a peeled strip of soil stays behind it and refills slowly; without
+/// one, a footprint of <see cref="footprintWidth"/> × <see cref="pressLength"/> (a walking character's feet).
 /// </summary>
 public class ImprintPresser : Component
 {
     public Spiral? spiral;
     /// <summary>How much floor along the roll's path one frame presses, in world units; overlaps hide the frame steps.</summary>
     public float pressLength = 0.8f;
+    /// <summary>The pressed width without a roll, in world units.</summary>
+    public float footprintWidth = 0.6f;
 
     protected override void OnFrame()
     {
-        if (spiral is null || !spiral.IsGrowing() || ImprintManager.self is not { } imprint)
+        if (ImprintManager.self is not { } imprint)
+        {
+            return;
+        }
+        if (spiral is null)
+        {
+            imprint.Press(Transform.Position, Transform.Forward, footprintWidth, pressLength);
+            return;
+        }
+        if (!spiral.IsGrowing())
         {
             return;
         }
