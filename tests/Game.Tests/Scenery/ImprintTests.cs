@@ -153,6 +153,27 @@ public class ImprintTests
         Assert.Equal(0f, imprint.HeightMap.DepthAt(behindRoll.X, behindRoll.Z));
     }
 
+    [Fact]
+    public void A_keyboard_walker_leaves_a_trail_of_footprints()
+    {
+        var (engine, runner, imprint) = Imprint(refill: true);
+        var walker = engine.CreateObject("Walker");
+        walker.Transform.Position = new Vector3(5f, 0f, 1f);
+        var body = walker.AddComponent<Platform.Physics.Rigidbody>(b => b.UseGravity = false);
+        walker.AddComponent<Game.SceneTools.StickManController>(c => { c.Physic = body; c.MoveSpeed = 6f; });
+        walker.AddComponent<ImprintPresser>();
+        runner.Step();
+        engine.Keyboard.Press(Platform.Input.Key.Up);
+        runner.RunSeconds(1f);
+
+        Assert.True(walker.Transform.Position.Z > 6f, "the walker went forward");
+        for (var z = 1.5f; z < 6f; z += 0.5f)
+        {
+            Assert.True(imprint.HeightMap!.DepthAt(5f, z) > 0.8f, $"a footprint at z {z}");
+        }
+        Assert.Equal(0f, imprint.HeightMap!.DepthAt(7f, 3f));
+    }
+
     private static (Engine Engine, HeadlessRunner Runner, ImprintManager Imprint) Imprint(bool refill, float refillSpeed = 0.1f, bool elastic = false)
     {
         var engine = new Engine(new EngineOptions { RethrowCallbackExceptions = true });
