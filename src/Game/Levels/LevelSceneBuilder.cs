@@ -88,6 +88,7 @@ public static class LevelSceneBuilder
         SceneryBuilder.Build(root, data, layout, (LevelTheme.ThemeType)data.Theme);
         TutorialVolumeBuilder.Build(root, data);
         PickupBuilder.Build(root, data, layout);
+        LevelToolsBuilder.Build(root, data);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");
