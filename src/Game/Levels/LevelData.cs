@@ -30,6 +30,30 @@ public sealed record LevelData
     public IReadOnlyList<PowerUpData> PowerUps { get; init; } = [];
 
     public IReadOnlyList<TutorialVolumeData> Tutorial { get; init; } = [];
+
+    /// <summary>Free text for whoever edits the level; the game keeps it beside the level and does nothing with it.</summary>
+    public string Notes { get; init; } = "";
+
+    /// <summary>Work left on the level, printed to the log when it loads.</summary>
+    public IReadOnlyList<string> ToDo { get; init; } = [];
+
+    /// <summary>Coloured boxes a level builder places to see volumes and spots; drawn only in the debug view (F3).</summary>
+    public IReadOnlyList<MarkerData> Markers { get; init; } = [];
+}
+
+/// <summary>A marker cube: the box it fills and the colour it is drawn in.</summary>
+public sealed record MarkerData(BoxData Box, MarkerColor Color);
+
+public enum MarkerColor
+{
+    Red = 0,
+    Blue = 1,
+    Green = 2,
+    Yellow = 3,
+    Cyan = 4,
+    White = 5,
+    Grey = 6,
+    Invisible = 7,
 }
 
 public enum LevelThemeKind

@@ -6,7 +6,7 @@ namespace Game.Levels;
 /// Reads and checks a level file. A broken file gives a message that names the file, the field and what was
 /// expected; the level is then not built, and the message is shown instead.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
     private static readonly Dictionary<string, LevelThemeKind> Themes = new()
     {
@@ -120,6 +120,9 @@ public static class LevelFileReader
             Coins = f.Array(root, "", "coins", required: false, LevelLimits.MaxCoins).SelectMany((coin, i) => ReadCoins(f, JsonFields.Item("coins", i), coin)).ToList(),
             PowerUps = f.Array(root, "", "powerUps", required: false, LevelLimits.MaxPowerUps).Select((item, i) => ReadPowerUp(f, JsonFields.Item("powerUps", i), item)).ToList(),
             Tutorial = f.Array(root, "", "tutorial", required: false, LevelLimits.MaxTutorialVolumes).Select((step, i) => ReadTutorial(f, JsonFields.Item("tutorial", i), step)).ToList(),
+            Notes = f.Text(root, "", "notes", "", LevelLimits.MaxNotesLength) ?? "",
+            ToDo = ReadToDo(f, root),
+            Markers = f.Array(root, "", "markers", required: false, LevelLimits.MaxMarkers).Select((marker, i) => ReadMarker(f, JsonFields.Item("markers", i), marker)).ToList(),
         };
     }
 

@@ -52,6 +52,9 @@ public static class LevelLimits
     public const float MinScale = 0.05f;
     public const float MaxScale = 20f;
 
+    public const int MaxNotesLength = 4000;
+    public const int MaxToDoEntries = 100;
+    public const int MaxMarkers = 200;
     public const int MaxNameLength = 100;
     public const int MaxIdLength = 40;
 

@@ -80,6 +80,7 @@ public static class LevelSceneBuilder
 
         level.activeTheme = BuildThemes(root, (LevelTheme.ThemeType)data.Theme);
         BuildFloor(root, data, level);
+        ImprintBuilder.Build(root, data, layout);
         BuildNavigation(root, data);
         BuildWater(root, data, layout);
         BuildDeathZones(root, data, layout);
@@ -87,6 +88,7 @@ public static class LevelSceneBuilder
         SceneryBuilder.Build(root, data, layout, (LevelTheme.ThemeType)data.Theme);
         TutorialVolumeBuilder.Build(root, data);
         PickupBuilder.Build(root, data, layout);
+        LevelToolsBuilder.Build(root, data);
         root.CreateChild("End Of Level").AddComponent<EndOfLevel>();
         root.CreateChild("Player Start", layout.PlayerStart).AddComponent<PlayerStart>();
         engine.Log.Write($"level {data.FileName} \"{data.Name}\": {data.Theme.ToString().ToLowerInvariant()} theme, {data.Floor.Count} floor blocks, {data.Crowds.Count} crowds");

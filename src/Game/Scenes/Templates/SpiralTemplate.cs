@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Common;
 using Game.Common.Motion;
 using Game.Players;
+using Game.Scenery.Imprint;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Physics;
@@ -35,6 +36,7 @@ public static class SpiralTemplate
     {
         root.Tag = GameTags.Spiral;
         var spiral = root.AddComponent<Spiral>();
+        root.AddComponent<ImprintPresser>(p => p.spiral = spiral);
         spiral.rb = root.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         spiral.linear = root.AddComponent<LinearMovement>(m => { m.direction = Vectors.Forward; m.movespeed = 0f; });
 
