@@ -52,13 +52,16 @@ public sealed class SoundSettings : Component
         }
         if (AnyPressUsed(volumeDownKeys))
         {
-            SetVolumePercent(volumePercent - volumeStepPercent);
+            StepVolume(-1);
         }
         if (AnyPressUsed(volumeUpKeys))
         {
-            SetVolumePercent(volumePercent + volumeStepPercent);
+            StepVolume(+1);
         }
     }
+
+    /// <summary>Turns the volume <paramref name="steps"/> steps of <see cref="volumeStepPercent"/> up (or down, when negative).</summary>
+    public void StepVolume(int steps) => SetVolumePercent(volumePercent + steps * volumeStepPercent);
 
     // A plain loop: read every frame, and a method group passed as a predicate would allocate each time.
     private bool AnyPressUsed(Key[] keys)

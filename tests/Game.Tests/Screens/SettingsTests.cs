@@ -94,4 +94,28 @@ public class SettingsTests
         Assert.False(world.Game.useCountdown);
         Assert.True(Shows(world, "Countdown Switch", "Off"));
     }
+
+    [Fact]
+    public void The_sound_buttons_step_the_stored_volume_within_its_range_and_the_row_shows_it()
+    {
+        var world = OpenFromStart();
+        var shown = world.Engine.FindByName("Volume Text")!.GetComponent<Platform.UI.UIText>()!;
+        Assert.Equal("80%", shown.Text);
+
+        world.Tap("Louder Button");
+        world.Tap("Louder Button");
+        world.Tap("Louder Button");
+        Assert.Equal(100, world.Engine.Preferences.GetInt("sound volume"));
+        Assert.Equal("100%", shown.Text);
+
+        world.Tap("Softer Button");
+        Assert.Equal(90, world.Engine.Preferences.GetInt("sound volume"));
+        Assert.Equal(0.9f, Sounds.Of(world.Engine).Volume, 3);
+
+        Game.Flow.SoundSettings.self!.ToggleMute();
+        Assert.Equal(VolumeText.MutedWording, shown.Text);
+        world.Tap("Softer Button");
+        Assert.Equal("80%", shown.Text);
+        Assert.False(Sounds.Of(world.Engine).Muted);
+    }
 }
