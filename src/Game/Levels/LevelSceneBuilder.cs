@@ -79,6 +79,7 @@ public static class LevelSceneBuilder
         MeasureFloor(data, layout);
 
         level.activeTheme = BuildThemes(root, (LevelTheme.ThemeType)data.Theme);
+        root.AddComponent<LevelSky>(s => s.color = ThemePalettes.SkyColor((LevelTheme.ThemeType)data.Theme));
         BuildFloor(root, data, level);
         ImprintBuilder.Build(root, data, layout);
         BuildNavigation(root, data);
@@ -151,12 +152,13 @@ public static class LevelSceneBuilder
         _ => level.floorBaseRends,
     };
 
+    /// <summary>How far below the death volume the sea of a level without water lies, so the level never floats in the sky.</summary>
+    public const float GroundBelowDeath = 4f;
+
+    /// <summary>The sea round the level; a level without water still gets one far below, out of reach, so it has a ground.</summary>
     private static void BuildWater(SceneObject root, LevelData data, LevelLayout layout)
     {
-        if (data.WaterHeight is not { } height)
-        {
-            return;
-        }
+        var height = data.WaterHeight ?? layout.Min.Y - DeathDepth - GroundBelowDeath;
         var centre = (layout.Min + layout.Max) / 2f;
         var water = root.CreateChild("Water", new Vector3(centre.X, height, centre.Z));
         var extent = MathF.Max(layout.Max.X - layout.Min.X, layout.Max.Z - layout.Min.Z) + 160f;

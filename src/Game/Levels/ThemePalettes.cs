@@ -11,19 +11,24 @@ public static class ThemePalettes
     private sealed record Palette(
         string Base, string Snow, string SnowX2, string TopExposed, string Water,
         string Flag, string Pillar, string Door, string TopFloor, string Wall,
-        string SpiralArt, string SpiralDirt, string SpiralGrass, string Outline);
+        string SpiralArt, string SpiralDirt, string SpiralGrass, string Outline, string Sky);
 
+    // Each theme reads at a glance: the sea below differs from the sky, and the roll (dark earth under a coloured
+    // skin) stands apart from the floor it is peeled from.
     private static readonly Dictionary<LevelTheme.ThemeType, Palette> Palettes = new()
     {
-        [LevelTheme.ThemeType.Grass] = new("#7ACC55", "#8ED65E", "#A7E27A", "#8A5A36", "#3FA9E0CC",
-            "#F4F4F4", "#F2B134", "#E8553E", "#5FAE3E", "#D9D2C3", "#8B5A3C", "#7A4E2E", "#3E9A2C", "#1F4A14"),
-        [LevelTheme.ThemeType.Beach] = new("#F1D58A", "#F6E2A8", "#FBEEC6", "#C99B5A", "#2EC4D6CC",
-            "#F4F4F4", "#FF8C42", "#3D9BE9", "#F1D58A", "#FFF3D6", "#F6DB95", "#B8864C", "#F1CE73", "#7A5A2A"),
-        [LevelTheme.ThemeType.Lava] = new("#4A4046", "#5C4F55", "#6E6066", "#E2522A", "#FF6A1ACC",
-            "#F4F4F4", "#B23A2A", "#2B2B2B", "#3C3338", "#6B5D62", "#5E5259", "#F0662E", "#514449", "#1B1114"),
-        [LevelTheme.ThemeType.Ice] = new("#CFEFFF", "#E4F7FF", "#F5FCFF", "#7FB8DA", "#5DA9E9CC",
-            "#F4F4F4", "#6FA8DC", "#3567A8", "#D8F2FF", "#EEF8FF", "#DDF4FF", "#8CC4E4", "#BEE8FB", "#24507A"),
+        [LevelTheme.ThemeType.Grass] = new("#7ACC55", "#8ED65E", "#A7E27A", "#8A5A36", "#1F78C8",
+            "#F4F4F4", "#F2B134", "#E8553E", "#5FAE3E", "#D9D2C3", "#8B5A3C", "#6B3F22", "#2F7A1E", "#1F3A10", "#9FD8FF"),
+        [LevelTheme.ThemeType.Beach] = new("#F1D58A", "#F6E2A8", "#FBEEC6", "#C99B5A", "#14B8C8",
+            "#F4F4F4", "#FF8C42", "#3D9BE9", "#F1D58A", "#FFF3D6", "#C97A3A", "#8A5426", "#E39A4A", "#5A3A16", "#3A9EF5"),
+        [LevelTheme.ThemeType.Lava] = new("#4A4046", "#5C4F55", "#6E6066", "#E2522A", "#FF5210",
+            "#F4F4F4", "#B23A2A", "#2B2B2B", "#3C3338", "#6B5D62", "#FF9A2E", "#D8401A", "#FFC247", "#3A0E08", "#2A1420"),
+        [LevelTheme.ThemeType.Ice] = new("#CFEFFF", "#E4F7FF", "#F5FCFF", "#7FB8DA", "#1E4E8C",
+            "#F4F4F4", "#6FA8DC", "#3567A8", "#D8F2FF", "#EEF8FF", "#4A8FD6", "#2A5C9E", "#7CC2F2", "#102A4A", "#B8A8E0"),
     };
+
+    /// <summary>The colour of the sky behind a level of the theme.</summary>
+    public static Color SkyColor(LevelTheme.ThemeType type) => Color.FromHex(Palettes[type].Sky);
 
     /// <summary>Scenery colours by theme, in the order of <see cref="SceneryRole"/>: wood, dark wood, metal, stone, leaves, trunk, snow, cactus, accent.</summary>
     private static readonly Dictionary<LevelTheme.ThemeType, string[]> SceneryPalettes = new()

@@ -17,7 +17,9 @@ public class EnemyPlayTests
         world.Seconds(1f);
         var listed = level.GetAICount();
         var first = world.Engine.FindByName("Crowd first")!.GetComponent<AIGroup>()!.GetAIs();
-        Assert.Equal(14, listed);
+        // Every enemy of the file is listed, the hidden ones included.
+        var file = Game.Levels.LevelFileReader.ReadFile(Path.Combine(GameWorld.ContentRoot, Game.Levels.LevelCatalog.Folder, "level-01.json")).Level!;
+        Assert.Equal(file.Crowds.Sum(c => c.Count), listed);
         Assert.All(first, ai => Assert.True(ai.IsIdle()));
 
         world.Seconds(2.2f);

@@ -104,10 +104,12 @@ public class LevelManagerTests
             before.Engine.Preferences.SetInt("level", 1);
             before.Engine.Preferences.SetInt("running level", 2);
 
-            var chosen = new GameWorld(level: 3, dataDirectory: folder);
+            // The last shipped level, so that winning it wraps round to the first.
+            var last = Directory.GetFiles(Path.Combine(GameWorld.ContentRoot, LevelCatalog.Folder), "*.json").Length;
+            var chosen = new GameWorld(level: last, dataDirectory: folder);
             chosen.WaitForLevel();
-            Assert.Equal("Level 3", chosen.Engine.Scenes.Loaded[1].Name);
-            Assert.Equal("3", chosen.Levels.GetLevelTextToDisplay());
+            Assert.Equal($"Level {last}", chosen.Engine.Scenes.Loaded[1].Name);
+            Assert.Equal($"{last}", chosen.Levels.GetLevelTextToDisplay());
             chosen.Game.StartGame();
             chosen.Game.EndGame(GameManagerBase.Win);
             chosen.Game.ReloadGame();
@@ -115,7 +117,7 @@ public class LevelManagerTests
             chosen.WaitForLevel();
             // The run goes on round the loop from the chosen level...
             Assert.Equal("Level 1", chosen.Engine.Scenes.Loaded[1].Name);
-            Assert.Equal("4", chosen.Levels.GetLevelTextToDisplay());
+            Assert.Equal($"{last + 1}", chosen.Levels.GetLevelTextToDisplay());
 
             // ...and the next ordinary run is where the player had got to.
             var after = new GameWorld(dataDirectory: folder);

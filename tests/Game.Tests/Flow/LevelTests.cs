@@ -150,6 +150,15 @@ public class LevelTests
     [InlineData(1, LevelTheme.ThemeType.Grass)]
     [InlineData(2, LevelTheme.ThemeType.Beach)]
     [InlineData(3, LevelTheme.ThemeType.Lava)]
+    [InlineData(4, LevelTheme.ThemeType.Ice)]
+    [InlineData(5, LevelTheme.ThemeType.Grass)]
+    [InlineData(6, LevelTheme.ThemeType.Beach)]
+    [InlineData(7, LevelTheme.ThemeType.Lava)]
+    [InlineData(8, LevelTheme.ThemeType.Ice)]
+    [InlineData(9, LevelTheme.ThemeType.Grass)]
+    [InlineData(10, LevelTheme.ThemeType.Beach)]
+    [InlineData(11, LevelTheme.ThemeType.Lava)]
+    [InlineData(12, LevelTheme.ThemeType.Ice)]
     public void Each_shipped_level_loads_with_its_theme_on_its_floor(int number, LevelTheme.ThemeType theme)
     {
         var world = new GameWorld(level: number);
@@ -172,6 +181,6 @@ public class LevelTests
         var lines = world.Engine.Log.Lines.Where(line =>
             !line.StartsWith(Game.Scoring.NameGenerator.BannedNameMessage, StringComparison.Ordinal)
             && !line.StartsWith("mini tutorial for level ", StringComparison.Ordinal));
-        Assert.Equal($"level level-0{number}.json", string.Join(' ', Assert.Single(lines).Split(' ').Take(2)));
+        Assert.Equal($"level level-{number:D2}.json", string.Join(' ', Assert.Single(lines).Split(' ').Take(2)));
     }
 }
