@@ -79,6 +79,7 @@ public sealed class SoakBenchmark : IBenchmark
         Snapshot? start = null;
         Snapshot? end = null;
         var stuck = false;
+        var reported = 0;
         while (!engine.QuitRequested)
         {
             runner.Step();
@@ -106,13 +107,16 @@ public sealed class SoakBenchmark : IBenchmark
             }
             if (engine.Time.NowPrecise - gameStartedAt > StuckSeconds)
             {
-                errors.Add($"game {stats.GamesEnded + 1} has not ended after {StuckSeconds:F0} s of play");
+                var where = Game.Players.Player.self?.Transform.Position;
+                errors.Add($"game {stats.GamesEnded + 1} ({string.Join(" + ", engine.Scenes.Loaded.Select(scene => scene.Name))}, running level "
+                    + $"{engine.Preferences.GetInt("running level")}) has not ended after {StuckSeconds:F0} s: game active {GameManager.self?.gameIsActive}, "
+                    + $"{autoplay.Sight.EnemiesLeft} enemies left, player at {where}");
                 stuck = true;
                 break;
             }
-            if (stats.GamesEnded > 0 && stats.GamesEnded % 100 == 0 && GameManager.self is { } ended && ReferenceEquals(ended, seen)
-                && engine.Time.NowPrecise - gameStartedAt < HeadlessRunner.FrameSeconds * 1.5)
+            if (stats.GamesEnded > reported && stats.GamesEnded % 100 == 0)
             {
+                reported = stats.GamesEnded;
                 Console.WriteLine($"  {stats.GamesEnded} games in {wall.Elapsed.TotalSeconds:F0} s");
             }
         }
@@ -137,6 +141,7 @@ public sealed class SoakBenchmark : IBenchmark
         }
         var growth = (end.Bytes - start.Bytes) * 100.0 / start.Bytes;
         Console.WriteLine($"soak: managed memory after a full collection: {Mib(start.Bytes)} at game {start.Game + 1}, {Mib(end.Bytes)} at game {end.Game + 1} ({start.Level}): {growth:+0.00;-0.00} %");
+        Console.WriteLine($"soak: the log kept in memory: {start.LogLines} lines ({start.LogChars} characters) -> {end.LogLines} lines ({end.LogChars} characters)");
         Console.WriteLine($"soak: live at those games: {start.Objects} -> {end.Objects} scene objects, {start.Components} -> {end.Components} components, {start.Bodies} -> {end.Bodies} physics bodies");
         if (growth >= MaxGrowthPercent)
         {
@@ -153,14 +158,13 @@ public sealed class SoakBenchmark : IBenchmark
     }
 
     /// <summary>A line that reports something gone wrong rather than the game's ordinary chatter.</summary>
-    private static bool IsError(string line) =>
-        line.Contains(" failed", StringComparison.Ordinal) || line.Contains("error", StringComparison.OrdinalIgnoreCase)
+    private static bool IsError(string line) => !MessageRules.IsOrdinary(line) && (line.Contains(" failed", StringComparison.Ordinal) || line.Contains("error", StringComparison.OrdinalIgnoreCase)
         || line.Contains("exception", StringComparison.OrdinalIgnoreCase)
-        || line.StartsWith("autoplay: ", StringComparison.Ordinal);
+        || line.StartsWith("autoplay: ", StringComparison.Ordinal));
 
     private static string Mib(long bytes) => $"{bytes / (1024.0 * 1024.0):F2} MiB";
 
-    private sealed record Snapshot(string Level, int Game, long Bytes, int Objects, int Components, int Bodies)
+    private sealed record Snapshot(string Level, int Game, long Bytes, int Objects, int Components, int Bodies, int LogLines, long LogChars)
     {
         public static Snapshot Take(Engine engine, string level, int game)
         {
@@ -177,7 +181,8 @@ public sealed class SoakBenchmark : IBenchmark
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
             }
-            return new Snapshot(level, game, GC.GetTotalMemory(forceFullCollection: true), objects, components, bodies);
+            return new Snapshot(level, game, GC.GetTotalMemory(forceFullCollection: true), objects, components, bodies,
+                engine.Log.Lines.Count, engine.Log.Lines.Sum(line => (long)line.Length));
         }
     }
 

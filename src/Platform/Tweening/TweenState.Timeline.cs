@@ -129,8 +129,9 @@ internal sealed partial class TweenState
     }
 
     /// <summary>
-    /// True for a sequence with steps still to run, every one of them a tween whose target is destroyed (or an inner
-    /// sequence of such steps). Paused, it would otherwise wait forever and keep the destroyed objects alive.
+    /// True for a sequence with steps still to run, every one of them a tween (running or killed on its own) whose
+    /// target is destroyed, or an inner sequence of such steps. Paused, it would otherwise wait forever and keep the
+    /// destroyed objects alive.
     /// </summary>
     public bool AreStepsGone
     {
@@ -143,10 +144,11 @@ internal sealed partial class TweenState
             var gone = false;
             foreach (var step in steps)
             {
-                if (step.Done || (step.Tween is { } ended && ended.Generation != step.Generation))
+                if (step.Done)
                 {
                     continue;
                 }
+                // A step killed on its own keeps its record, and its target, until the sequence is recycled.
                 if (step.Tween is not { } tween || !(tween.IsTargetGone || tween.AreStepsGone))
                 {
                     return false;

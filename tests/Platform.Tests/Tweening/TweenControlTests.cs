@@ -158,10 +158,11 @@ public class TweenControlTests
     /// holding the old scene. One that still has something to do for a live object, or a callback to run, waits on.
     /// </summary>
     [Theory]
-    [InlineData("every step on the destroyed object", true, false, false)]
-    [InlineData("one step on a live object", false, true, false)]
-    [InlineData("a callback step still to run", false, false, true)]
-    public void A_paused_sequence_is_let_go_once_nothing_it_holds_is_left(string what, bool letGo, bool liveStep, bool callbackStep)
+    [InlineData("every step on the destroyed object", true, false, false, false)]
+    [InlineData("its steps killed first, then their object destroyed", true, false, false, true)]
+    [InlineData("one step on a live object", false, true, false, false)]
+    [InlineData("a callback step still to run", false, false, true, false)]
+    public void A_paused_sequence_is_let_go_once_nothing_it_holds_is_left(string what, bool letGo, bool liveStep, bool callbackStep, bool killStepsFirst)
     {
         var t = new TestEngine();
         var element = t.NewTransform("pulse");
@@ -178,6 +179,12 @@ public class TweenControlTests
         }
         t.Frames(2);
         up.Pause();
+        if (killStepsFirst)
+        {
+            element.SceneObject.KillTweens();
+            t.Frames(2);
+            Assert.True(sequence.IsActive);
+        }
 
         t.Engine.Destroy(element.SceneObject);
         t.Frames(3);
