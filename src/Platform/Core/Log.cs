@@ -13,6 +13,12 @@ public sealed class Log
     /// <summary>The name the previous run's log is kept under, beside this run's.</summary>
     public const string PreviousFileName = "log.1.txt";
 
+    /// <summary>
+    /// How many of the latest lines are kept in memory. A game left playing for hours writes on: the file keeps every
+    /// line, memory only the latest.
+    /// </summary>
+    public const int LinesInMemory = 1000;
+
     private readonly List<string> lines = [];
     private readonly TextWriter? console;
     private readonly string? filePath;
@@ -30,7 +36,7 @@ public sealed class Log
         }
     }
 
-    /// <summary>Every message written so far, oldest first, escaped as in the file.</summary>
+    /// <summary>The messages written so far, oldest first, escaped as in the file: the latest <see cref="LinesInMemory"/> or more.</summary>
     public IReadOnlyList<string> Lines => lines;
 
     /// <summary>Raised with each line right after it is written, on the thread that wrote it.</summary>
@@ -43,6 +49,11 @@ public sealed class Log
     public void Write(string message)
     {
         message = LogText.Escape(message);
+        if (lines.Count >= 2 * LinesInMemory)
+        {
+            // Half at a time, so the copy is paid once per thousand lines rather than on every line.
+            lines.RemoveRange(0, LinesInMemory);
+        }
         lines.Add(message);
         console?.WriteLine(message);
         if (file is not null)
@@ -59,7 +70,7 @@ public sealed class Log
         LineWritten?.Invoke(message);
     }
 
-    /// <summary>True when a line exactly equal to <paramref name="message"/> was written.</summary>
+    /// <summary>True when a line exactly equal to <paramref name="message"/> is among the lines kept in memory.</summary>
     public bool Contains(string message) => lines.Contains(message);
 
     private void Open(string path)

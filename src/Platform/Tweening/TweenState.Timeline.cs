@@ -128,6 +128,37 @@ internal sealed partial class TweenState
         steps[index] = step;
     }
 
+    /// <summary>
+    /// True for a sequence with steps still to run, every one of them a tween (running or killed on its own) whose
+    /// target is destroyed, or an inner sequence of such steps. Paused, it would otherwise wait forever and keep the
+    /// destroyed objects alive.
+    /// </summary>
+    public bool AreStepsGone
+    {
+        get
+        {
+            if (steps is null)
+            {
+                return false;
+            }
+            var gone = false;
+            foreach (var step in steps)
+            {
+                if (step.Done)
+                {
+                    continue;
+                }
+                // A step killed on its own keeps its record, and its target, until the sequence is recycled.
+                if (step.Tween is not { } tween || !(tween.IsTargetGone || tween.AreStepsGone))
+                {
+                    return false;
+                }
+                gone = true;
+            }
+            return gone;
+        }
+    }
+
     private void KillSteps()
     {
         if (steps is null)

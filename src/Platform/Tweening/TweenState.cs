@@ -107,7 +107,7 @@ internal sealed partial class TweenState(TweenSystem system)
     /// <summary>Advances a tween that runs on its own clock (not a sequence step) by <paramref name="seconds"/>.</summary>
     public void Advance(double seconds)
     {
-        if (IsTargetGone)
+        if (IsTargetGone || (IsPaused && AreStepsGone))
         {
             Kill();
             return;

@@ -30,7 +30,8 @@ namespace Platform.Tweening;
 /// <item>On completion the value is set exactly to the target (punches: back to the start), then the completion
 /// callback runs. A duration of 0 (or less) completes on the first update.</item>
 /// <item>A tween whose target (transform, component or scene object) is destroyed is killed at its next update, without
-/// callbacks. Tweens keep running on inactive objects.</item>
+/// callbacks; so is a paused sequence once every step it has left is on a destroyed target. Tweens keep running on
+/// inactive objects.</item>
 /// <item>A tween made inside a tween callback waits for the next update (nothing joins a list while it is walked);
 /// a kill takes effect at once. A running tween allocates nothing, and ended records are pooled.</item>
 /// </list>

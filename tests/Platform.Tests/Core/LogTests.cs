@@ -25,6 +25,23 @@ public sealed class LogTests : IDisposable
         Assert.Equal("third run" + Environment.NewLine, File.ReadAllText(LogPath));
     }
 
+    [Fact]
+    public void A_long_run_keeps_every_line_in_the_file_and_only_the_latest_in_memory()
+    {
+        var log = new Log(filePath: LogPath);
+        var written = Log.LinesInMemory * 5 + 7;
+        for (var i = 0; i < written; i++)
+        {
+            log.Write($"line {i}");
+        }
+
+        Assert.Equal(written, File.ReadAllLines(LogPath).Length);
+        Assert.InRange(log.Lines.Count, Log.LinesInMemory, 2 * Log.LinesInMemory);
+        Assert.Equal($"line {written - 1}", log.Lines[^1]);
+        Assert.Equal($"line {written - log.Lines.Count}", log.Lines[0]);
+        Assert.True(log.Contains($"line {written - Log.LinesInMemory}"));
+    }
+
     [Theory]
     [InlineData("log.txt")]
     [InlineData("log.1.txt")]

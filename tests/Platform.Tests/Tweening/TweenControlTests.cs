@@ -153,6 +153,46 @@ public class TweenControlTests
         Assert.Equal(0, completions);
     }
 
+    /// <summary>
+    /// A pulse held in its start delay is a paused sequence; when its screen is reloaded away it must not wait forever,
+    /// holding the old scene. One that still has something to do for a live object, or a callback to run, waits on.
+    /// </summary>
+    [Theory]
+    [InlineData("every step on the destroyed object", true, false, false, false)]
+    [InlineData("its steps killed first, then their object destroyed", true, false, false, true)]
+    [InlineData("one step on a live object", false, true, false, false)]
+    [InlineData("a callback step still to run", false, false, true, false)]
+    public void A_paused_sequence_is_let_go_once_nothing_it_holds_is_left(string what, bool letGo, bool liveStep, bool callbackStep, bool killStepsFirst)
+    {
+        var t = new TestEngine();
+        var element = t.NewTransform("pulse");
+        var other = t.NewTransform("other");
+        var up = element.TweenScale(new Vector3(1.2f, 1.2f, 0f), 0.2f);
+        var sequence = t.Tweens().Sequence().Append(up).Append(element.TweenScale(Vector3.One, 0.2f));
+        if (liveStep)
+        {
+            sequence.Append(other.TweenLocalPositionX(1f, 0.2f));
+        }
+        if (callbackStep)
+        {
+            sequence.AppendCallback(() => { });
+        }
+        t.Frames(2);
+        up.Pause();
+        if (killStepsFirst)
+        {
+            element.SceneObject.KillTweens();
+            t.Frames(2);
+            Assert.True(sequence.IsActive);
+        }
+
+        t.Engine.Destroy(element.SceneObject);
+        t.Frames(3);
+
+        Assert.True(letGo != sequence.IsActive, what);
+        Assert.Equal(letGo ? 0 : 1, t.Tweens().ActiveCount);
+    }
+
     [Fact]
     public void A_value_tween_stops_when_the_component_it_was_made_for_is_destroyed()
     {
