@@ -11,7 +11,7 @@ public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
 
-    private AnimationSystem(Engine engine) => engine.AddStageHook(FrameStage.LateSystems, Evaluate);
+    private AnimationSystem(Engine engine) => engine.Systems.Animation = this;
 
     /// <summary>The engine's animation system, made on first use; it lives as long as the engine.</summary>
     public static AnimationSystem Of(Engine engine) => engine.GetOrAddService(static e => new AnimationSystem(e));
@@ -41,7 +41,7 @@ public sealed class AnimationSystem
         controller.SystemIndex = -1;
     }
 
-    private void Evaluate(float deltaSeconds)
+    internal void Evaluate(float deltaSeconds)
     {
         for (var i = 0; i < controllers.Count; i++)
         {

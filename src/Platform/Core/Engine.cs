@@ -252,7 +252,10 @@ public sealed partial class Engine
     /// <summary>Adds a service, replacing any earlier one of the same type; it lives as long as the engine.</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
-    /// <summary>Plugs a system into a stage of every frame; hooks of a stage run in the order they were added.</summary>
+    /// <summary>
+    /// Plugs extra work into a stage of every frame; it runs after the engine's own systems of that stage, and hooks
+    /// of a stage run in the order they were added.
+    /// </summary>
     public void AddStageHook(FrameStage stage, Action<float> hook) => stageHooks[(int)stage].Add(hook);
 
     /// <summary>

@@ -6,22 +6,23 @@ namespace Platform.Core;
 /// <list type="number">
 /// <item>input is sampled: touches, keys, the gamepad, then the pointer;</item>
 /// <item>for each physics step that is due (0.02 s each): first-frame callbacks, component physics-step callbacks,
-/// <see cref="PhysicsUpdate"/> (physics tweens, navigation), <see cref="PhysicsWorldStep"/>, then
+/// <see cref="PhysicsUpdate"/> (navigation, then physics tweens), <see cref="PhysicsWorldStep"/>, then
 /// <see cref="PhysicsEvents"/> (trigger and collision callbacks);</item>
 /// <item>first-frame callbacks, then component frame callbacks;</item>
 /// <item>due delayed calls, then due routines;</item>
 /// <item><see cref="FrameTweens"/>;</item>
 /// <item>component after-frame callbacks;</item>
-/// <item><see cref="LateSystems"/> (animation poses, particles, labels: what drawing reads);</item>
+/// <item><see cref="LateSystems"/> (the render world's particles and trails, then animation poses: what drawing reads);</item>
 /// <item>end of frame: requested destructions, then requested scene loads.</item>
 /// </list>
-/// Drawing follows, outside the engine.
+/// At each stage the engine's own systems run first, by name (see <c>Engine.Frame.cs</c>), then hooks added with
+/// <see cref="Engine.AddStageHook"/> in the order they were added. Drawing follows, outside the engine.
 /// </summary>
 public enum FrameStage
 {
     /// <summary>
-    /// Inside each physics step, after the components' physics-step callbacks and before the world step: physics-step
-    /// tweens, navigation.
+    /// Inside each physics step, after the components' physics-step callbacks and before the world step: navigation,
+    /// then physics-step tweens.
     /// </summary>
     PhysicsUpdate,
 
@@ -37,7 +38,7 @@ public enum FrameStage
     FrameTweens,
 
     /// <summary>
-    /// Once a frame, after the after-frame callbacks: what drawing reads (animation poses, particles, labels).
+    /// Once a frame, after the after-frame callbacks: what drawing reads (particles and trails, then animation poses).
     /// </summary>
     LateSystems,
 }

@@ -25,7 +25,7 @@ public sealed class NavigationWorld
     private Vector2[] corrections = new Vector2[64];
     private bool[] idle = new bool[64];
 
-    private NavigationWorld(Engine engine) => engine.AddStageHook(FrameStage.PhysicsUpdate, Step);
+    private NavigationWorld(Engine engine) => engine.Systems.Navigation = this;
 
     /// <summary>The engine's navigation system, made on first use.</summary>
     public static NavigationWorld Of(Engine engine) => engine.GetOrAddService(static e => new NavigationWorld(e));
@@ -101,7 +101,7 @@ public sealed class NavigationWorld
         return rect >= 0;
     }
 
-    private void Step(float deltaSeconds)
+    internal void Step(float deltaSeconds)
     {
         var count = agents.Count;
         if (count == 0)

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
     /// still enabled and active (a callback may have switched one off); an exit only after its entry was delivered.
     /// Events raised by the callbacks themselves (a collider switched off ends its contacts) follow in the same pass.
     /// </summary>
-    private void DispatchEvents(float deltaSeconds)
+    internal void DispatchEvents(float deltaSeconds)
     {
         for (var i = 0; i < pendingEvents.Count; i++)
         {

@@ -37,8 +37,7 @@ public sealed partial class PhysicsWorld
         Layers.MatrixChanged += OnMatrixChanged;
         InitEvents();
         InitQueries();
-        engine.AddStageHook(FrameStage.PhysicsWorldStep, Step);
-        engine.AddStageHook(FrameStage.PhysicsEvents, DispatchEvents);
+        engine.Systems.Physics = this;
     }
 
     /// <summary>The engine's physics world, made (and plugged into the frame) on first use.</summary>
@@ -60,7 +59,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The simulation underneath, for diagnostics and benchmarks.</summary>
     internal World Simulation => world;
 
-    private void Step(float deltaSeconds)
+    internal void Step(float deltaSeconds)
     {
         SyncBeforeStep();
         world.Step(deltaSeconds, multiThread: false);

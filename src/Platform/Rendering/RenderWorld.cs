@@ -20,7 +20,15 @@ public sealed partial class RenderWorld
     public RenderWorld(Engine engine)
     {
         Engine = engine;
-        engine.AddStageHook(FrameStage.LateSystems, Simulate);
+        // The engine's own render world runs at its named place in the frame; any other one made by hand as a hook.
+        if (engine.Systems.Render is null)
+        {
+            engine.Systems.Render = this;
+        }
+        else
+        {
+            engine.AddStageHook(FrameStage.LateSystems, Simulate);
+        }
         StartDrawnPoses();
     }
 
@@ -97,7 +105,7 @@ public sealed partial class RenderWorld
     public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
 
     /// <summary>Moves the particles, lays the trails' points and turns the billboards, once a frame after the game's own callbacks.</summary>
-    private void Simulate(float deltaSeconds)
+    internal void Simulate(float deltaSeconds)
     {
         var particleSystems = ParticleSystems.Items;
         for (var i = 0; i < particleSystems.Length; i++)

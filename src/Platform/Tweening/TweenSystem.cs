@@ -49,13 +49,18 @@ public sealed partial class TweenSystem
     internal TweenSystem(Engine engine)
     {
         this.engine = engine;
-        engine.AddStageHook(FrameStage.FrameTweens, seconds =>
-        {
-            Run(frameTweens, TweenHome.FrameList, seconds);
-            Run(unscaledTweens, TweenHome.UnscaledList, engine.Time.UnscaledDeltaTime);
-        });
-        engine.AddStageHook(FrameStage.PhysicsUpdate, seconds => Run(physicsTweens, TweenHome.PhysicsList, seconds));
+        engine.Systems.Tweens = this;
     }
+
+    /// <summary>The tweens advanced every frame: by game time, then the unscaled ones by real frame time.</summary>
+    internal void RunFrameTweens(float seconds)
+    {
+        Run(frameTweens, TweenHome.FrameList, seconds);
+        Run(unscaledTweens, TweenHome.UnscaledList, engine.Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>The tweens advanced in each physics step.</summary>
+    internal void RunPhysicsTweens(float seconds) => Run(physicsTweens, TweenHome.PhysicsList, seconds);
 
     /// <summary>Tweens and sequences that have not ended, not counting the steps inside sequences.</summary>
     public int ActiveCount => CountAlive(pending) + CountAlive(frameTweens) + CountAlive(physicsTweens) + CountAlive(unscaledTweens);
