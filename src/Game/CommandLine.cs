@@ -31,6 +31,8 @@ internal sealed record CommandLine
           --scene NAME          try an input scheme with the mouse in a scene of its own instead of the game:
                                 drag-at-bottom, draw, pull-back-to-shoot, tower or swipe
           --stats               sum up the games recorded in the data folder, then quit
+          --profile             time each part of every frame; at exit print each one's median and
+                                95th-percentile cost to standard error
           --help                show this list
         Keys:
           Space, Up or W        hold to run and grow the roll; let go to shoot it
@@ -93,6 +95,8 @@ internal sealed record CommandLine
 
     public bool Stats { get; init; }
 
+    public bool Profile { get; init; }
+
     /// <summary>Parses the arguments; on a bad one, returns null and a one-line message naming it.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -132,6 +136,7 @@ internal sealed record CommandLine
                     "--check-level" => options with { CheckLevelPath = NonEmpty(name, Value()) },
                     "--scene" => options with { Scene = SceneName(name, Value()) },
                     "--stats" => options with { Stats = true },
+                    "--profile" => options with { Profile = true },
                     _ => throw new FormatException($"unknown option {name} (see --help)"),
                 };
             }

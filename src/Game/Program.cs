@@ -107,6 +107,10 @@ catch (Exception problem) when (problem is IOException or UnauthorizedAccessExce
 }
 
 LastResort.Watch(engine, seed);
+if (options.Profile)
+{
+    engine.Profile.Enable();
+}
 engine.Screen.SetSize(options.Width, options.Height);
 RunSession? session = null;
 string? sessionProblem = null;
@@ -203,5 +207,9 @@ else if (exitCode == 0)
 }
 
 var sessionExit = session?.Finish(frames) ?? 0;
+if (options.Profile)
+{
+    Console.Error.Write(engine.Profile.Table());
+}
 Console.WriteLine(RunSummary.Build(engine, frames, seed, session is null ? null : session.WriteSummary));
 return stopSignals.ExitCode ?? (exitCode != 0 ? exitCode : sessionExit);
