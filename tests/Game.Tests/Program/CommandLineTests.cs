@@ -6,7 +6,7 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var options = CommandLine.Parse(
-            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1", "--keys", "tap@2:Escape", "--showcase", "--stats"],
+            ["--seconds", "2.5", "--level", "3", "--data-dir", "/tmp/x", "--seed", "-4", "--screenshot", "a.png", "--at", "1.5", "--size", "800x600", "--touches", "press@1:1,1", "--keys", "tap@2:Escape", "--showcase", "--stats", "--profile"],
             out var error);
 
         Assert.Null(error);
@@ -24,6 +24,7 @@ public class CommandLineTests
         Assert.False(options.Headless);
         Assert.True(options.Showcase);
         Assert.True(options.Stats);
+        Assert.True(options.Profile);
     }
 
     [Fact]
