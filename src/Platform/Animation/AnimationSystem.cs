@@ -11,10 +11,12 @@ public sealed class AnimationSystem
 {
     private readonly List<AnimationController> controllers = [];
 
-    private AnimationSystem(Engine engine) => engine.Systems.Animation = this;
+    internal AnimationSystem()
+    {
+    }
 
-    /// <summary>The engine's animation system, made on first use; it lives as long as the engine.</summary>
-    public static AnimationSystem Of(Engine engine) => engine.GetOrAddService(static e => new AnimationSystem(e));
+    /// <summary>The engine's animation system, made with the engine; it lives as long as the engine.</summary>
+    public static AnimationSystem Of(Engine engine) => engine.Systems.Animation;
 
     /// <summary>How many controllers are enabled and evaluated each frame.</summary>
     public int ControllerCount => controllers.Count;

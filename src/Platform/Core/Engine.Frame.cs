@@ -31,17 +31,17 @@ public sealed partial class Engine
             Profile.Stop(FrameSection.DelayedCallsAndRoutines, started);
             var delta = Time.DeltaTime;
             started = Profile.Start();
-            Systems.Tweens?.RunFrameTweens(delta);
+            Systems.Tweens.RunFrameTweens(delta);
             Profile.Stop(FrameSection.FrameTweens, started);
             RunHooks(FrameStage.FrameTweens, delta, FrameSection.OtherHooks);
             started = Profile.Start();
             Lifecycle.AfterFrameList.Walk(afterFrameCallback);
             Profile.Stop(FrameSection.AfterFrameCallbacks, started);
             started = Profile.Start();
-            Systems.Render?.Simulate(delta);
+            Systems.Render.Simulate(delta);
             Profile.Stop(FrameSection.RenderWorld, started);
             started = Profile.Start();
-            Systems.Animation?.Evaluate(delta);
+            Systems.Animation.Evaluate(delta);
             Profile.Stop(FrameSection.Animation, started);
             RunHooks(FrameStage.LateSystems, delta, FrameSection.OtherHooks);
             started = Profile.Start();
@@ -59,8 +59,8 @@ public sealed partial class Engine
     /// <summary>The cost of each part of the latest frames, once <see cref="FrameProfile.Enable"/> was called.</summary>
     public FrameProfile Profile { get; } = new();
 
-    /// <summary>The engine's own systems, called by name at their places in the frame.</summary>
-    internal EngineSystems Systems { get; } = new();
+    /// <summary>The engine's own systems, made with it and called by name at their places in the frame.</summary>
+    internal EngineSystems Systems { get; }
 
     /// <summary>
     /// True while <see cref="Frame"/> runs. Input reported then comes from the game's own code; input reported between
@@ -105,18 +105,18 @@ public sealed partial class Engine
         Lifecycle.PhysicsList.Walk(physicsCallback);
         Profile.Stop(FrameSection.PhysicsCallbacks, started);
         started = Profile.Start();
-        Systems.Navigation?.Step(step);
+        Systems.Navigation.Step(step);
         Profile.Stop(FrameSection.Navigation, started);
         started = Profile.Start();
-        Systems.Tweens?.RunPhysicsTweens(step);
+        Systems.Tweens.RunPhysicsTweens(step);
         Profile.Stop(FrameSection.PhysicsTweens, started);
         RunHooks(FrameStage.PhysicsUpdate, step, FrameSection.PhysicsUpdateHooks);
         started = Profile.Start();
-        Systems.Physics?.Step(step);
+        Systems.Physics.Step(step);
         Profile.Stop(FrameSection.PhysicsWorldStep, started);
         RunHooks(FrameStage.PhysicsWorldStep, step, FrameSection.OtherHooks);
         started = Profile.Start();
-        Systems.Physics?.DispatchEvents(step);
+        Systems.Physics.DispatchEvents(step);
         Profile.Stop(FrameSection.PhysicsEvents, started);
         RunHooks(FrameStage.PhysicsEvents, step, FrameSection.OtherHooks);
     }

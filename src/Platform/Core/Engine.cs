@@ -8,7 +8,8 @@ namespace Platform.Core;
 
 /// <summary>
 /// One running game world: time, random numbers, the log, preferences, input, scenes, objects and their callbacks,
-/// delayed calls and routines, and the services that engine systems add (physics, tweens, navigation...).
+/// delayed calls and routines, its own systems (tweens, navigation, physics, the render world, animation), made with
+/// it in one fixed order (see <see cref="EngineSystems"/>), and services added on first use (sounds, analytics...).
 /// Nothing here is static, so tests can run engines side by side. See <see cref="FrameStage"/> for the frame order.
 /// </summary>
 public sealed partial class Engine
@@ -61,6 +62,11 @@ public sealed partial class Engine
         frameCallback = c => Lifecycle.Safely(c, "OnFrame", static x => { if (x.HasStarted) { x.OnFrame(); } });
         afterFrameCallback = c => Lifecycle.Safely(c, "OnAfterFrame", static x => { if (x.HasStarted) { x.OnAfterFrame(); } });
         physicsCallback = c => Lifecycle.Safely(c, "OnPhysicsStep", static x => { if (x.HasStarted) { x.OnPhysicsStep(); } });
+        Systems = new EngineSystems(this);
+        foreach (var system in Systems.All)
+        {
+            services[system.GetType()] = system;
+        }
     }
 
     /// <summary>Where the preference store, the log and analytics live; null when everything is kept in memory.</summary>
@@ -233,12 +239,12 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// The engine's system or shared object of that type, or null when none was added. Services live as long as the
-    /// engine, across scene loads.
+    /// The engine's system or shared object of that type, or null when none was added. The engine's own systems are
+    /// always there; services live as long as the engine, across scene loads.
     /// </summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
-    /// <summary>The engine's one instance of a system, made on first use.</summary>
+    /// <summary>The engine's one instance of a service, made on first use (for those that are not part of the frame).</summary>
     public T GetOrAddService<T>(Func<Engine, T> create) where T : class
     {
         if (!services.TryGetValue(typeof(T), out var service))

@@ -25,10 +25,12 @@ public sealed class NavigationWorld
     private Vector2[] corrections = new Vector2[64];
     private bool[] idle = new bool[64];
 
-    private NavigationWorld(Engine engine) => engine.Systems.Navigation = this;
+    internal NavigationWorld()
+    {
+    }
 
-    /// <summary>The engine's navigation system, made on first use.</summary>
-    public static NavigationWorld Of(Engine engine) => engine.GetOrAddService(static e => new NavigationWorld(e));
+    /// <summary>The engine's navigation system, made with the engine.</summary>
+    public static NavigationWorld Of(Engine engine) => engine.Systems.Navigation;
 
     /// <summary>The enabled surfaces, in the order they were enabled.</summary>
     public IReadOnlyList<NavigationSurface> Surfaces => surfaces;

@@ -7,7 +7,7 @@ using Platform.Physics.Internal;
 namespace Platform.Physics;
 
 /// <summary>
-/// The engine's physics world, over Jitter2. It is made on first use (<see cref="Of"/>) and then, every physics step
+/// The engine's physics world, over Jitter2. It is made with the engine (<see cref="Of"/>) and, once something uses it, every physics step
 /// (0.02 s), syncs bodies and colliders from their transforms, steps the simulation at
 /// <see cref="FrameStage.PhysicsWorldStep"/>, writes moved bodies back to their transforms and finds trigger overlaps;
 /// at <see cref="FrameStage.PhysicsEvents"/> it delivers the trigger and collision callbacks of that step.
@@ -16,32 +16,23 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Engine engine;
-    private readonly World world;
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<ColliderShape> triggers = [];
     private readonly List<Collider> pendingAttach = [];
     private readonly Action<SceneObject> onLayerChanged;
     private int nextShapeId;
 
-    private PhysicsWorld(Engine engine)
+    internal PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new World
-        {
-            BroadPhaseFilter = new SolidPairFilter(Layers),
-            NarrowPhaseFilter = new KinematicPushFilter(),
-            // The regular solver's order follows object hash codes, which change from run to run.
-            SolveMode = SolveMode.Deterministic,
-        };
         onLayerChanged = OnLayerChanged;
         Layers.MatrixChanged += OnMatrixChanged;
         InitEvents();
         InitQueries();
-        engine.Systems.Physics = this;
     }
 
-    /// <summary>The engine's physics world, made (and plugged into the frame) on first use.</summary>
-    public static PhysicsWorld Of(Engine engine) => engine.GetOrAddService(static e => new PhysicsWorld(e));
+    /// <summary>The engine's physics world, made with the engine; its rigid-body simulation is made on first use.</summary>
+    public static PhysicsWorld Of(Engine engine) => engine.Systems.Physics;
 
     /// <summary>Acceleration of falling bodies in world units per second squared; (0, -9.81, 0) unless set.</summary>
     public Vector3 Gravity
@@ -61,6 +52,10 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float deltaSeconds)
     {
+        if (IsUnused)
+        {
+            return;
+        }
         SyncBeforeStep();
         world.Step(deltaSeconds, multiThread: false);
         SyncAfterStep();

@@ -13,30 +13,17 @@ public sealed partial class RenderWorld
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>
-    /// A render world that advances particles and trails at <see cref="FrameStage.LateSystems"/>; use <see cref="Of"/>
-    /// for the engine's own one.
-    /// </summary>
-    public RenderWorld(Engine engine)
+    internal RenderWorld(Engine engine)
     {
         Engine = engine;
-        // The engine's own render world runs at its named place in the frame; any other one made by hand as a hook.
-        if (engine.Systems.Render is null)
-        {
-            engine.Systems.Render = this;
-        }
-        else
-        {
-            engine.AddStageHook(FrameStage.LateSystems, Simulate);
-        }
         StartDrawnPoses();
     }
 
     /// <summary>The engine whose drawables these are.</summary>
     public Engine Engine { get; }
 
-    /// <summary>The engine's render world, made on first use.</summary>
-    public static RenderWorld Of(Engine engine) => engine.GetOrAddService(static e => new RenderWorld(e));
+    /// <summary>The engine's render world, made with the engine; it advances particles and trails at <see cref="FrameStage.LateSystems"/>.</summary>
+    public static RenderWorld Of(Engine engine) => engine.Systems.Render;
 
     /// <summary>Enabled mesh renderers on active objects.</summary>
     public DrawList<MeshRenderer> MeshRenderers { get; } = new();

@@ -6,8 +6,8 @@ namespace Platform.Tweening;
 /// <summary>Reaching the tween system from the engine and from the objects tweens run on.</summary>
 public static class TweenAccess
 {
-    /// <summary>The engine's tween system, made (and plugged into the frame) on first use.</summary>
-    public static TweenSystem Tweens(this Engine engine) => engine.GetOrAddService(static e => new TweenSystem(e));
+    /// <summary>The engine's tween system, made with the engine.</summary>
+    public static TweenSystem Tweens(this Engine engine) => engine.Systems.Tweens;
 
     /// <summary>Kills, without completing, every tween made for this component; returns how many.</summary>
     public static int KillTweens(this Component component) => component.Engine.Tweens().Kill(component);

@@ -49,7 +49,6 @@ public sealed partial class TweenSystem
     internal TweenSystem(Engine engine)
     {
         this.engine = engine;
-        engine.Systems.Tweens = this;
     }
 
     /// <summary>The tweens advanced every frame: by game time, then the unscaled ones by real frame time.</summary>
