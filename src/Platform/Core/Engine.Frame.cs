@@ -68,7 +68,7 @@ public sealed partial class Engine
     /// </summary>
     public bool IsInFrame { get; private set; }
 
-    /// <summary>The render world's record of what moves in the physics step, to draw it between steps; null with no render world.</summary>
+    /// <summary>The render world's record of what moves in the physics step, to draw it between steps; set when it is made.</summary>
     internal Rendering.DrawnPoses? DrawnPoses { get; set; }
 
     private void RunDuePhysicsSteps()

@@ -260,7 +260,8 @@ public sealed partial class Engine
 
     /// <summary>
     /// Plugs extra work into a stage of every frame; it runs after the engine's own systems of that stage, and hooks
-    /// of a stage run in the order they were added.
+    /// of a stage run in the order they were added. The engine's systems use none (the frame calls each by name): hooks
+    /// are for what watches the frame from outside, such as a benchmark timing where the update ends.
     /// </summary>
     public void AddStageHook(FrameStage stage, Action<float> hook) => stageHooks[(int)stage].Add(hook);
 
