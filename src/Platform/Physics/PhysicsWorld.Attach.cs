@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
         host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shape.Host = host;
         host.Shapes.Add(shape);
+        sweepStale = true;
         if (shape.IsTrigger)
         {
             AddTrigger(shape);
@@ -134,6 +135,7 @@ public sealed partial class PhysicsWorld
         RemoveTrigger(shape);
         host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         host.Shapes.Remove(shape);
+        sweepStale = true;
         shape.Host = null;
         if (host.IsStaticHost)
         {
