@@ -44,6 +44,48 @@ public class TriggerSearchTests
         Assert.DoesNotContain(journal, line => line.StartsWith("zone", StringComparison.Ordinal) && line.Contains(":zone", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(nameof(TriggerSearch.PerTrigger))]
+    [InlineData(nameof(TriggerSearch.Sweep))]
+    public void Once_warm_a_step_of_a_walking_trigger_crowd_allocates_nothing(string search)
+    {
+        var scene = new PhysicsScene();
+        scene.World.TriggerSearch = Enum.Parse<TriggerSearch>(search);
+        scene.Floor();
+        var walkers = new SceneObject[Walkers];
+        for (var i = 0; i < Walkers; i++)
+        {
+            walkers[i] = scene.Capsule($"walker {i}", WalkerAt(i, 0), trigger: true);
+        }
+        scene.StaticBox("zone", new Vector3(-2f, 1f, 0f), trigger: true, size: new Vector3(3f, 2f, 3f));
+        var step = 0;
+        void Walk(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                step++;
+                for (var i = 0; i < walkers.Length; i++)
+                {
+                    walkers[i].Transform.Position = WalkerAt(i, step);
+                }
+                scene.Test.Frames(1);
+            }
+        }
+        // Long enough for every circle to come round, so the overlap sets have met their largest size.
+        Walk(400);
+
+        // Three windows: a per-step allocation shows in each, a one-off of the runtime's own in one at most.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Walk(60);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, windows.Min());
+    }
+
     /// <summary>
     /// Trigger capsules walking overlapping circles through static trigger zones and resting crates, with colliders
     /// switched off and on, a walker that jumps far away and back, one that is destroyed and one that comes late.
