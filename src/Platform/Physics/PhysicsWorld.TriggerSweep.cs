@@ -12,6 +12,9 @@ public sealed partial class PhysicsWorld
     private int sweepCount;
     private bool sweepStale = true;
 
+    /// <summary>Shapes attached to bodies of the world.</summary>
+    private int attachedShapes;
+
     /// <summary>Pairs found this step: the order key (trigger slot, tree order of the other) and the two shapes.</summary>
     private long[] foundOrder = [];
     private int[] foundIndex = [];
@@ -28,21 +31,11 @@ public sealed partial class PhysicsWorld
     {
         TriggerSearch.PerTrigger => false,
         TriggerSearch.Sweep => true,
-        _ => triggers.Count * 4 >= (sweepStale ? CountShapes() : sweepCount),
+        _ => triggers.Count * 4 >= attachedShapes,
     };
 
     /// <summary>Lets tests and benchmarks pin the way trigger overlaps are found.</summary>
     internal TriggerSearch TriggerSearch { get; set; }
-
-    private int CountShapes()
-    {
-        var count = 0;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            count += bodies[i].Shapes.Count;
-        }
-        return count;
-    }
 
     /// <summary>
     /// Finds the same pairs as a tree query per trigger would, and queues them in the order those queries give:
@@ -146,7 +139,11 @@ public sealed partial class PhysicsWorld
     private void RebuildSweep()
     {
         sweepStale = false;
-        var count = CountShapes();
+        var count = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            count += bodies[i].Shapes.Count;
+        }
         if (sweepShapes.Length < count)
         {
             sweepShapes = new ColliderShape[count * 2];
