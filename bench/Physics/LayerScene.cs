@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Objects;
 using Platform.Physics;
+using Platform.Physics.Internal;
 
 namespace Bench.Physics;
 
@@ -13,8 +14,9 @@ internal sealed class LayerScene
     private readonly EventCounter counter = new();
     private float time;
 
-    public LayerScene(bool charactersAreTriggers)
+    public LayerScene(bool charactersAreTriggers, TriggerSearch triggerSearch = TriggerSearch.Auto)
     {
+        engine.Physics().TriggerSearch = triggerSearch;
         var floor = engine.CreateObject("floor");
         floor.Tag = "floor";
         floor.Transform.Position = BenchLayout.FloorCenter;

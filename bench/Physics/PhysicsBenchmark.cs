@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Physics.Internal;
 
 namespace Bench.Physics;
 
@@ -21,6 +22,34 @@ public sealed class PhysicsBenchmark : IBenchmark
         var steps = args.Length > 0 && int.TryParse(args[0], out var parsed) ? parsed : 2000;
         Compare("solid characters (the issue's scene)", charactersAreTriggers: false, steps);
         Compare("characters as kinematic triggers (the game's normal state)", charactersAreTriggers: true, steps);
+        CompareTriggerSearch(steps);
+    }
+
+    /// <summary>Our layer on the trigger scene with its trigger overlaps found each way; the events must match.</summary>
+    private static void CompareTriggerSearch(int steps)
+    {
+        var perTrigger = new LayerScene(charactersAreTriggers: true, TriggerSearch.PerTrigger);
+        var sweep = new LayerScene(charactersAreTriggers: true, TriggerSearch.Sweep);
+        for (var i = 0; i < Warmup; i++)
+        {
+            perTrigger.MoveCharacters();
+            perTrigger.Step();
+            sweep.MoveCharacters();
+            sweep.Step();
+        }
+        var perTriggerTimes = new List<double>(steps);
+        var sweepTimes = new List<double>(steps);
+        for (var done = 0; done < steps; done += Block)
+        {
+            RunBlock(perTrigger.MoveCharacters, perTrigger.Step, perTriggerTimes);
+            RunBlock(sweep.MoveCharacters, sweep.Step, sweepTimes);
+        }
+        var (perTriggerMedian, perTriggerP95) = Summarize(perTriggerTimes);
+        var (sweepMedian, sweepP95) = Summarize(sweepTimes);
+        Console.WriteLine("trigger overlaps of the trigger scene, found two ways (the world picks by the share of triggers)");
+        Console.WriteLine($"  a tree query per trigger: median {perTriggerMedian:F3} ms, p95 {perTriggerP95:F3} ms per step ({perTrigger.Events})");
+        Console.WriteLine($"  one sweep over all bounds: median {sweepMedian:F3} ms, p95 {sweepP95:F3} ms per step ({sweep.Events})");
+        Console.WriteLine(perTrigger.Events.ToString() == sweep.Events.ToString() ? "  the same events" : "  THE EVENTS DIFFER");
     }
 
     private static void Compare(string title, bool charactersAreTriggers, int steps)

@@ -94,6 +94,8 @@ public sealed partial class PhysicsWorld
         host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shape.Host = host;
         host.Shapes.Add(shape);
+        attachedShapes++;
+        sweepStale = true;
         if (shape.IsTrigger)
         {
             AddTrigger(shape);
@@ -134,6 +136,8 @@ public sealed partial class PhysicsWorld
         RemoveTrigger(shape);
         host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         host.Shapes.Remove(shape);
+        attachedShapes--;
+        sweepStale = true;
         shape.Host = null;
         if (host.IsStaticHost)
         {

@@ -11,28 +11,24 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, PairRecord> nextOverlaps = [];
 
     /// <summary>
-    /// After the step, every trigger asks the tree what its bounds touch and tests each candidate exactly; pairs new
-    /// since the last step enter, pairs gone exit. This works for every pair of body kinds, asleep or not, which the
-    /// solver's own contacts do not (they need a dynamic body). Two static colliders never meet.
+    /// After the step, every trigger's candidates (shapes whose bounds touch its own) are tested exactly; pairs new
+    /// since the last step enter, pairs gone exit. Candidates come from a tree query per trigger or, when triggers are
+    /// many, from one sweep over all bounds; both give the same pairs in the same order. This works for every pair of
+    /// body kinds, asleep or not, which the solver's own contacts do not (they need a dynamic body). Two static
+    /// colliders never meet.
     /// </summary>
     private void FindTriggerOverlaps()
     {
         nextOverlaps.Clear();
-        var tree = world.DynamicTree;
-        for (var t = 0; t < triggers.Count; t++)
+        if (triggers.Count > 0)
         {
-            var trigger = triggers[t];
-            var bounds = trigger.WorldBoundingBox;
-            candidates.Clear();
-            var sink = new ProxySink(candidates);
-            tree.Query(ref sink, in bounds);
-            for (var c = 0; c < candidates.Count; c++)
+            if (SweepPaysOff())
             {
-                if (candidates[c] is ColliderShape other && Overlaps(trigger, other))
-                {
-                    var key = PairRecord.KeyOf(trigger.Id, other.Id);
-                    nextOverlaps[key] = new PairRecord(key, trigger.Collider, other.Collider, trigger.Host!.Component, other.Host!.Component);
-                }
+                SweepTriggerPairs();
+            }
+            else
+            {
+                QueryTriggerPairs();
             }
         }
         foreach (var (key, record) in overlaps)
@@ -50,6 +46,33 @@ public sealed partial class PhysicsWorld
             }
         }
         (overlaps, nextOverlaps) = (nextOverlaps, overlaps);
+    }
+
+    private void QueryTriggerPairs()
+    {
+        var tree = world.DynamicTree;
+        for (var t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            var bounds = trigger.WorldBoundingBox;
+            candidates.Clear();
+            var sink = new ProxySink(candidates);
+            tree.Query(ref sink, in bounds);
+            for (var c = 0; c < candidates.Count; c++)
+            {
+                if (candidates[c] is ColliderShape other && Overlaps(trigger, other))
+                {
+                    Record(trigger, other);
+                }
+            }
+        }
+        candidates.Clear();
+    }
+
+    private void Record(ColliderShape trigger, ColliderShape other)
+    {
+        var key = PairRecord.KeyOf(trigger.Id, other.Id);
+        nextOverlaps[key] = new PairRecord(key, trigger.Collider, other.Collider, trigger.Host!.Component, other.Host!.Component);
     }
 
     private bool Overlaps(ColliderShape trigger, ColliderShape other)
