@@ -1,12 +1,15 @@
 using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
+using Platform.Objects;
 
 namespace Bench.Animation;
 
 /// <summary>
 /// 300 animation controllers on ten-bone rigs, running and now and then switching state by trigger with a blend.
-/// Reports the median cost of one frame's evaluation (sampling, blending, writing the bones) and the allocation.
+/// Reports the median cost of one frame's evaluation (sampling, blending, writing the bones) and the allocation; then
+/// the same with every character walking (its top object moved each frame, as the game's movement does) and every
+/// bone's world matrix read afterwards, as drawing does.
 /// </summary>
 public sealed class AnimationBenchmark : IBenchmark
 {
@@ -27,13 +30,18 @@ public sealed class AnimationBenchmark : IBenchmark
         var definition = Definition();
         var engine = new Engine(new EngineOptions { Seed = 2 });
         var controllers = new List<AnimationController>();
+        var walkers = new List<Transform>();
+        var bones = new List<Transform>();
         for (var i = 0; i < count; i++)
         {
-            var root = engine.CreateObject("character");
-            var made = new Dictionary<string, Platform.Objects.SceneObject>();
+            var walker = engine.CreateObject("character");
+            walkers.Add(walker.Transform);
+            var root = walker.CreateChild("Model");
+            var made = new Dictionary<string, SceneObject>();
             foreach (var (bone, parent) in Rig)
             {
                 made[bone] = (parent is null ? root : made[parent]).CreateChild(bone, new Vector3(0f, 0.3f, 0f));
+                bones.Add(made[bone].Transform);
             }
             controllers.Add(root.AddComponent<AnimationController>(c => c.Definition = definition));
         }
@@ -57,6 +65,30 @@ public sealed class AnimationBenchmark : IBenchmark
             }
         });
         Console.WriteLine($"{count} controllers, {Rig.Length} bones each: median {median:F3} ms per frame, p95 {p95:F3} ms; {allocated / 100} bytes allocated per frame");
+
+        var step = new Vector3(0f, 0f, 0.05f);
+        var sink = 0f;
+        void WalkAndDraw()
+        {
+            foreach (var walker in walkers)
+            {
+                walker.LocalPosition += step;
+            }
+            Step();
+            foreach (var bone in bones)
+            {
+                sink += bone.LocalToWorld.M43;
+            }
+        }
+        var (walkMedian, walkP95) = Measure.Repeat(120, 600, WalkAndDraw);
+        var walkAllocated = Measure.AllocatedBytes(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                WalkAndDraw();
+            }
+        });
+        Console.WriteLine($"  walking, each bone's world matrix read: median {walkMedian:F3} ms per frame, p95 {walkP95:F3} ms; {walkAllocated / 100} bytes allocated per frame{(float.IsFinite(sink) ? "" : " (non-finite poses)")}");
     }
 
     private static AnimationControllerDefinition Definition()

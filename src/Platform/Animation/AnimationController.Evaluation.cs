@@ -150,7 +150,8 @@ public sealed partial class AnimationController
 
     private AnimationClip ClipOf(int state)
     {
-        var clip = compiled!.Definition.Clips[compiled.States[state].Definition.ClipName];
+        // The definition is frozen once compiled, so its clip is looked up once; overrides may change at any time.
+        var clip = compiled!.States[state].Clip;
         return Overrides?.Resolve(clip) ?? clip;
     }
 

@@ -9,7 +9,10 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class AnimationSystem
 {
-    private readonly List<AnimationController> controllers = [];
+    // Disabled controllers leave a hole, closed up before the next evaluation: many leaving at once (a crowd
+    // knocked out together) costs one pass, not one shift of the whole list each.
+    private readonly List<AnimationController?> controllers = [];
+    private int holes;
 
     internal AnimationSystem()
     {
@@ -19,7 +22,7 @@ public sealed class AnimationSystem
     public static AnimationSystem Of(Engine engine) => engine.Systems.Animation;
 
     /// <summary>How many controllers are enabled and evaluated each frame.</summary>
-    public int ControllerCount => controllers.Count;
+    public int ControllerCount => controllers.Count - holes;
 
     internal void Add(AnimationController controller)
     {
@@ -34,20 +37,41 @@ public sealed class AnimationSystem
         {
             return;
         }
-        // Keep the enabling order: evaluation order is part of what a run repeats exactly.
-        controllers.RemoveAt(index);
-        for (var i = index; i < controllers.Count; i++)
-        {
-            controllers[i].SystemIndex = i;
-        }
+        controllers[index] = null;
+        holes++;
         controller.SystemIndex = -1;
+        if (holes > 64 && holes * 2 > controllers.Count)
+        {
+            // Many leaving with no frame between (a level torn down): the list stays no longer than twice its use.
+            CloseHoles();
+        }
     }
 
     internal void Evaluate(float deltaSeconds)
     {
+        if (holes > 0)
+        {
+            CloseHoles();
+        }
         for (var i = 0; i < controllers.Count; i++)
         {
-            controllers[i].Evaluate(deltaSeconds);
+            controllers[i]?.Evaluate(deltaSeconds);
         }
+    }
+
+    /// <summary>Keeps the enabling order: evaluation order is part of what a run repeats exactly.</summary>
+    private void CloseHoles()
+    {
+        var kept = 0;
+        for (var i = 0; i < controllers.Count; i++)
+        {
+            if (controllers[i] is { } controller)
+            {
+                controllers[kept] = controller;
+                controller.SystemIndex = kept++;
+            }
+        }
+        controllers.RemoveRange(kept, controllers.Count - kept);
+        holes = 0;
     }
 }

@@ -23,7 +23,7 @@ internal sealed class CompiledDefinition
                 speedParameters[p] = Require(definition, probe, state.SpeedParameters[p], AnimationParameterKind.Float);
             }
             var mirror = state.MirrorParameter is null ? -1 : Require(definition, probe, state.MirrorParameter, AnimationParameterKind.Bool);
-            States[i] = new CompiledState(state, speedParameters, mirror);
+            States[i] = new CompiledState(state, definition.Clips[state.ClipName], speedParameters, mirror);
         }
         var any = new List<CompiledTransition>();
         var byState = new List<CompiledTransition>[States.Length];
@@ -74,6 +74,6 @@ internal sealed class CompiledDefinition
     }
 }
 
-internal sealed record CompiledState(AnimationStateDefinition Definition, int[] SpeedParameters, int MirrorParameter);
+internal sealed record CompiledState(AnimationStateDefinition Definition, AnimationClip Clip, int[] SpeedParameters, int MirrorParameter);
 
 internal sealed record CompiledTransition(AnimationTransition Definition, int To, int Trigger);

@@ -30,7 +30,7 @@ public sealed partial class Transform
         {
             Parent.children.Remove(this);
         }
-        Parent = parent;
+        ReplaceParent(parent);
         if (parent is null)
         {
             SceneObject.Scene?.AddRoot(SceneObject);
@@ -81,6 +81,13 @@ public sealed partial class Transform
         {
             Parent.children.Remove(this);
         }
-        Parent = null;
+        ReplaceParent(null);
+    }
+
+    /// <summary>A new chain above changes the world pose here and below: the clock moves so every cached view is redone.</summary>
+    private void ReplaceParent(Transform? parent)
+    {
+        Parent = parent;
+        ownStamp = clock.Advance();
     }
 }

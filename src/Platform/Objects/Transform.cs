@@ -13,13 +13,25 @@ public sealed partial class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private readonly TransformClock clock;
     private Matrix4x4 cachedLocalToWorld;
-    private int cachedVersion = -1;
+    private long cachedLocalToWorldStamp = -1;
+
+    // The clock's reading at this transform's own latest change.
+    private long ownStamp;
+
+    // The latest reading along the chain up to the root, valid while the clock still reads chainCheckedAt.
+    private long chainStamp;
+    private long chainCheckedAt = -1;
 
     /// <summary>Where the render world keeps this transform's drawn pose, or -1 while it keeps none.</summary>
     internal int DrawnPoseSlot = -1;
 
-    internal Transform(SceneObject owner) => SceneObject = owner;
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        clock = owner.Engine.GetOrAddService(static _ => new TransformClock());
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
@@ -34,7 +46,8 @@ public sealed partial class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Grows on every change of this transform or an ancestor's; cheap change detection for physics sync and drawing.</summary>
-    public int Version { get; private set; }
+    /// <remarks>Worked out when read, so a change costs the same however many objects hang below.</remarks>
+    public int Version => (int)ChainStamp;
 
     /// <summary>The top-level transform above this one (this one when it has no parent).</summary>
     public Transform Root => Parent is null ? this : Parent.Root;
@@ -175,11 +188,12 @@ public sealed partial class Transform
     {
         get
         {
-            if (cachedVersion != Version)
+            var stamp = ChainStamp;
+            if (cachedLocalToWorldStamp != stamp)
             {
                 var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
                 cachedLocalToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                cachedVersion = Version;
+                cachedLocalToWorldStamp = stamp;
             }
             return cachedLocalToWorld;
         }
@@ -249,23 +263,32 @@ public sealed partial class Transform
     private static Vector3 SafeScale(Vector3 s) =>
         new(MathF.Abs(s.X) < 1e-12f ? 1e-12f : s.X, MathF.Abs(s.Y) < 1e-12f ? 1e-12f : s.Y, MathF.Abs(s.Z) < 1e-12f ? 1e-12f : s.Z);
 
+    /// <summary>
+    /// The latest clock reading of this transform's changes and its ancestors'. Any change anywhere moves the clock, so
+    /// the value is looked up again then; reads with no change in between (drawing, for one) cost nothing.
+    /// </summary>
+    private long ChainStamp
+    {
+        get
+        {
+            var now = clock.Now;
+            if (chainCheckedAt != now)
+            {
+                chainStamp = Parent is null ? ownStamp : Math.Max(ownStamp, Parent.ChainStamp);
+                chainCheckedAt = now;
+            }
+            return chainStamp;
+        }
+    }
+
     private void Touch()
     {
-        TouchTree();
+        ownStamp = clock.Advance();
         var engine = SceneObject.Engine;
         if (engine.Time.InPhysicsStep && DrawnPoseSlot < 0)
         {
             // Moved by the physics step or its code: drawn between steps from now on.
             engine.DrawnPoses?.Track(this);
-        }
-    }
-
-    private void TouchTree()
-    {
-        Version++;
-        for (var i = 0; i < children.Count; i++)
-        {
-            children[i].TouchTree();
         }
     }
 }
