@@ -66,7 +66,7 @@ public sealed class NavigationBenchmark : IBenchmark
         {
             arrived += agent.RemainingDistance == 0f ? 1 : 0;
         }
-        Console.WriteLine($"{world.AgentCount} agents: median {median:F3} ms per physics step, p95 {p95:F3} ms; {allocated / 100} bytes allocated per step; {mesh.Trees.Builds} path trees grown; {arrived} agents at the target");
+        Console.WriteLine($"{world.AgentCount} agents: median {median:F3} ms per physics step, p95 {p95:F3} ms; {allocated / 100} bytes allocated per step; {mesh.Trees.Builds} path trees grown; {arrived} agents at the target; digest {AgentDigest.Of(engine)}");
     }
 
     private static IEnumerable<NavigationAgent> FindAgents(Engine engine)
