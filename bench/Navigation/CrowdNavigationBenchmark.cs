@@ -26,27 +26,41 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         }
         Console.WriteLine("| enemies | navigation step | physics-step callbacks | whole update | navigation per enemy | bytes per frame | digest |");
         Console.WriteLine("|--------:|----------------:|-----------------------:|-------------:|---------------------:|----------------:|--------|");
+        // A first, unreported run lets the runtime's tiered compiler optimise the frame's code; without it the first
+        // counts are measured partly on unoptimised code.
+        MeasureCrowd(200, report: false);
         foreach (var count in counts)
         {
-            var engine = CrowdMeasure.Start(count);
-            foreach (var crowd in engine.FindComponents<AIGroup>(includeInactive: true))
-            {
-                crowd.OnHitPlayer();
-            }
-            Frames(engine, 60);
-            Frames(engine, 300);
-            var bytes = Measure.AllocatedBytes(() => Frames(engine, 60)) / 60.0;
-            var navigation = engine.Profile.Percentiles(FrameSection.Navigation).Median;
-            var callbacks = engine.Profile.Percentiles(FrameSection.PhysicsCallbacks).Median;
-            var whole = engine.Profile.Percentiles(FrameSection.WholeFrame).Median;
-            var agents = Platform.Navigation.NavigationWorld.Of(engine).AgentCount;
-            if (agents < count)
-            {
-                Console.Error.WriteLine($"  note: {agents} of {count} agents were moving at the end");
-            }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {count,7} | {navigation,12:F3} ms | {callbacks,19:F3} ms | {whole,9:F3} ms | {navigation * 1000.0 / count,15:F2} µs | {bytes,15:F0} | {AgentDigest.Of(engine)} |"));
+            MeasureCrowd(count, report: true);
         }
+    }
+
+    private static void MeasureCrowd(int count, bool report)
+    {
+        var engine = CrowdMeasure.Start(count);
+        foreach (var crowd in engine.FindComponents<AIGroup>(includeInactive: true))
+        {
+            crowd.OnHitPlayer();
+        }
+        // Let every agent find its path and get going first.
+        Frames(engine, 60);
+        engine.Profile.Enable();
+        Frames(engine, 300);
+        var bytes = Measure.AllocatedBytes(() => Frames(engine, 60)) / 60.0;
+        if (!report)
+        {
+            return;
+        }
+        var navigation = engine.Profile.Percentiles(FrameSection.Navigation).Median;
+        var callbacks = engine.Profile.Percentiles(FrameSection.PhysicsCallbacks).Median;
+        var whole = engine.Profile.Percentiles(FrameSection.WholeFrame).Median;
+        var agents = Platform.Navigation.NavigationWorld.Of(engine).AgentCount;
+        if (agents < count)
+        {
+            Console.Error.WriteLine($"  note: {agents} of {count} enemies had their agent on at the end");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {count,7} | {navigation,12:F3} ms | {callbacks,19:F3} ms | {whole,9:F3} ms | {navigation * 1000.0 / count,15:F2} µs | {bytes,15:F0} | {AgentDigest.Of(engine)} |"));
     }
 
     private static void Frames(Engine engine, int count)
