@@ -63,8 +63,11 @@ internal sealed class CrowdGrid
     /// from the lowest Z row up) and within a cell from the highest slot down: walk them with
     /// <see cref="Neighbourhood.MoveNext"/>. They may lie up to two cells away; callers test the distance.
     /// </summary>
-    public Neighbourhood Around(Vector2 position) =>
-        new(this, (int)MathF.Floor(position.X / cellSize), (int)MathF.Floor(position.Y / cellSize));
+    public Neighbourhood Around(Vector2 position) => Around(position, -1);
+
+    /// <summary>As <see cref="Around(Vector2)"/>, but only the agents in slots above <paramref name="above"/>.</summary>
+    public Neighbourhood Around(Vector2 position, int above) =>
+        new(this, (int)MathF.Floor(position.X / cellSize), (int)MathF.Floor(position.Y / cellSize), above);
 
     private int Bucket(int cx, int cz) => (int)((uint)(cx * 73856093 ^ cz * 19349663) & (uint)bucketMask);
 
@@ -74,12 +77,14 @@ internal sealed class CrowdGrid
         private readonly CrowdGrid grid;
         private readonly int centreX;
         private readonly int lastZ;
+        private readonly int above;
         private int x;
         private int z;
         private int entry;
 
-        public Neighbourhood(CrowdGrid grid, int centreX, int centreZ)
+        public Neighbourhood(CrowdGrid grid, int centreX, int centreZ, int above)
         {
+            this.above = above;
             this.grid = grid;
             this.centreX = centreX;
             lastZ = centreZ + 1;
@@ -101,6 +106,11 @@ internal sealed class CrowdGrid
                 while (entry >= 0)
                 {
                     var candidate = entry;
+                    if (candidate <= above)
+                    {
+                        // A bucket lists its agents from the highest slot down: none further on is wanted.
+                        break;
+                    }
                     entry = next[candidate];
                     // Different cells can share a bucket: keep only agents filed in the cell being walked.
                     if (cellX[candidate] == x && cellZ[candidate] == z)

@@ -210,11 +210,12 @@ public sealed class NavigationWorld
             var radius = radii[i];
             var mesh = meshes[i];
             var height = heights[i];
-            var neighbours = crowd.Around(positions[i]);
+            // Each pair once: only the neighbours in later slots.
+            var neighbours = crowd.Around(positions[i], i);
             while (neighbours.MoveNext())
             {
                 var j = neighbours.Current;
-                if (j <= i || !SameFloor(mesh, height, meshes[j], heights[j]))
+                if (!SameFloor(mesh, height, meshes[j], heights[j]))
                 {
                     continue;
                 }

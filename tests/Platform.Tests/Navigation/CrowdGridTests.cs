@@ -9,7 +9,8 @@ public class CrowdGridTests
     /// Agents spread over a square of <paramref name="side"/> units from <paramref name="origin"/>, every
     /// <paramref name="skipEvery"/>-th one left out. The walk must yield exactly the agents filed in the nine cells, in
     /// a fixed order (row by row, and down the slots within a cell): the crowd's steering sums its neighbours in that
-    /// order, so another order would move the agents differently in the last bits.
+    /// order, so another order would move the agents differently in the last bits. Asked for the slots above one, it
+    /// yields just those, in the same order.
     /// </summary>
     [Theory]
     [InlineData(1, 10f, 0f, 0)]
@@ -27,7 +28,9 @@ public class CrowdGridTests
 
         for (var i = 0; i < count; i++)
         {
-            Assert.Equal(Expected(positions, skip, count, 1.5f, positions[i]), Walk(grid, positions[i]));
+            var expected = Expected(positions, skip, count, 1.5f, positions[i]);
+            Assert.Equal(expected, Walk(grid, positions[i]));
+            Assert.Equal(expected.Where(j => j > i), Walk(grid, positions[i], above: i));
         }
     }
 
@@ -59,10 +62,10 @@ public class CrowdGridTests
         Assert.True(grid.BucketCount >= 5000, $"{grid.BucketCount} buckets for 5000 agents");
     }
 
-    private static List<int> Walk(CrowdGrid grid, Vector2 at)
+    private static List<int> Walk(CrowdGrid grid, Vector2 at, int above = -1)
     {
         var found = new List<int>();
-        var walk = grid.Around(at);
+        var walk = grid.Around(at, above);
         while (walk.MoveNext())
         {
             found.Add(walk.Current);
