@@ -179,6 +179,10 @@ public sealed class NavigationWorld
             var contact = radius + radii[j];
             var range = contact * SeparationRange;
             var offset = positions[j] - here;
+            if (PlainlyBeyond(offset, range))
+            {
+                continue;
+            }
             var distance = offset.Length();
             if (distance >= range)
             {
@@ -220,6 +224,10 @@ public sealed class NavigationWorld
                     continue;
                 }
                 var offset = here - moved[j];
+                if (PlainlyBeyond(offset, radius + radii[j]))
+                {
+                    continue;
+                }
                 var distance = offset.Length();
                 var overlap = radius + radii[j] - distance;
                 if (overlap <= 0f)
@@ -243,6 +251,16 @@ public sealed class NavigationWorld
             var length = correction.Length();
             agents[i].Push(length > limit ? correction / length * limit : correction);
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="offset"/> is clearly longer than <paramref name="limit"/>: most neighbours in the
+    /// cells around are, and this spares their square root. The margin keeps every borderline case for the exact test.
+    /// </summary>
+    private static bool PlainlyBeyond(Vector2 offset, float limit)
+    {
+        var widened = limit * 1.001f;
+        return offset.LengthSquared() > widened * widened;
     }
 
     private static bool SameFloor(NavigationMesh? a, float heightA, NavigationMesh? b, float heightB) =>
