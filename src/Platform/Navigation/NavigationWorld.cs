@@ -155,6 +155,8 @@ public sealed class NavigationWorld
         {
             agents[i].FinishStep(deltaSeconds);
         }
+        // Not to keep a replaced surface's mesh alive from one level to the next.
+        Array.Clear(meshes, 0, count);
     }
 
     /// <summary>
