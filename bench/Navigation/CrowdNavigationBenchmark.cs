@@ -26,16 +26,16 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         }
         Console.WriteLine("| enemies | navigation step | physics-step callbacks | whole update | navigation per enemy | bytes per frame | digest |");
         Console.WriteLine("|--------:|----------------:|-----------------------:|-------------:|---------------------:|----------------:|--------|");
-        // A first, unreported run lets the runtime's tiered compiler optimise the frame's code; without it the first
-        // counts are measured partly on unoptimised code.
-        MeasureCrowd(200, report: false);
+        // A first, unreported and longer run lets the runtime's tiered compiler optimise the frame's code; without it
+        // the first counts are measured partly on unoptimised code.
+        MeasureCrowd(200, report: false, frames: 1500);
         foreach (var count in counts)
         {
-            MeasureCrowd(count, report: true);
+            MeasureCrowd(count, report: true, frames: 300);
         }
     }
 
-    private static void MeasureCrowd(int count, bool report)
+    private static void MeasureCrowd(int count, bool report, int frames)
     {
         var engine = CrowdMeasure.Start(count);
         foreach (var crowd in engine.FindComponents<AIGroup>(includeInactive: true))
@@ -45,7 +45,7 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         // Let every agent find its path and get going first.
         Frames(engine, 60);
         engine.Profile.Enable();
-        Frames(engine, 300);
+        Frames(engine, frames);
         var bytes = Measure.AllocatedBytes(() => Frames(engine, 60)) / 60.0;
         if (!report)
         {
