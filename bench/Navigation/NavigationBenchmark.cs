@@ -47,8 +47,9 @@ public sealed class NavigationBenchmark : IBenchmark
             placed++;
         }
 
-        // Warm up (paths, trees and buffers reach their sizes), then time single physics steps.
-        for (var i = 0; i < 250; i++)
+        // Warm up (paths, trees and buffers reach their sizes, and the runtime's tiered compiler has optimised the
+        // step's code, which takes more than a few hundred steps), then time single physics steps.
+        for (var i = 0; i < 3000; i++)
         {
             engine.Frame(GameTime.PhysicsStep);
         }
