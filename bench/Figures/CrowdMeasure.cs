@@ -47,7 +47,7 @@ public static class CrowdMeasure
     /// A started game on the large level. The level is built in code rather than read from a file: a level file may hold
     /// at most <see cref="LevelLimits.MaxEnemies"/> enemies, and this measures beyond that.
     /// </summary>
-    private static Engine Start(int enemies)
+    internal static Engine Start(int enemies)
     {
         // Side by side crowds of up to 200, about one unit of ground an enemy, as packed as a shipped crowd.
         var count = (enemies + 199) / 200;

@@ -47,8 +47,9 @@ public sealed class NavigationBenchmark : IBenchmark
             placed++;
         }
 
-        // Warm up (paths, trees and buffers reach their sizes), then time single physics steps.
-        for (var i = 0; i < 250; i++)
+        // Warm up (paths, trees and buffers reach their sizes, and the runtime's tiered compiler has optimised the
+        // step's code, which takes more than a few hundred steps), then time single physics steps.
+        for (var i = 0; i < 3000; i++)
         {
             engine.Frame(GameTime.PhysicsStep);
         }
@@ -66,7 +67,7 @@ public sealed class NavigationBenchmark : IBenchmark
         {
             arrived += agent.RemainingDistance == 0f ? 1 : 0;
         }
-        Console.WriteLine($"{world.AgentCount} agents: median {median:F3} ms per physics step, p95 {p95:F3} ms; {allocated / 100} bytes allocated per step; {mesh.Trees.Builds} path trees grown; {arrived} agents at the target");
+        Console.WriteLine($"{world.AgentCount} agents: median {median:F3} ms per physics step, p95 {p95:F3} ms; {allocated / 100} bytes allocated per step; {mesh.Trees.Builds} path trees grown; {arrived} agents at the target; digest {AgentDigest.Of(engine)}");
     }
 
     private static IEnumerable<NavigationAgent> FindAgents(Engine engine)

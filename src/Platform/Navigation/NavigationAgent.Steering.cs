@@ -33,7 +33,7 @@ public sealed partial class NavigationAgent
         {
             PlaceFromTransform();
         }
-        else if (mesh is not null && !Vectors.NearlyEqual(Transform.Position, lastWritten))
+        else if (mesh is not null && !Vectors.NearlyEqual(ObjectPosition(), lastWritten))
         {
             // Moved from outside: carry on from there. The velocity stays, so a body's pose written back by physics
             // does not stall the agent; a teleport that should stop it goes through Warp.
@@ -127,7 +127,7 @@ public sealed partial class NavigationAgent
         height = mesh.Rects[rect].Y;
     }
 
-    private void PlaceFromTransform() => Place(Transform.Position - new Vector3(0f, BaseOffset, 0f));
+    private void PlaceFromTransform() => Place(ObjectPosition() - new Vector3(0f, BaseOffset, 0f));
 
     private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
     {

@@ -24,7 +24,6 @@ public sealed partial class NavigationAgent : Component
     private Vector2 position;
     private float height;
     private Vector2 velocity;
-    private Vector3 lastWritten;
     private int placedSurfaceVersion = -1;
     private bool hasDestination;
     private Vector3 destination;
@@ -231,25 +230,5 @@ public sealed partial class NavigationAgent : Component
         }
         var remaining = Vector2.Distance(position, PathCorners.Plan(corners[0])) + corners.TailLength;
         RemainingDistance = remaining <= StoppingDistance + ArrivalTolerance ? 0f : remaining;
-    }
-
-    private void WriteTransform(bool turn, float deltaSeconds)
-    {
-        var target = WorldPosition;
-        if (!Vectors.NearlyEqual(target, Transform.Position))
-        {
-            Transform.Position = target;
-        }
-        lastWritten = Transform.Position;
-        if (turn && velocity.LengthSquared() > 1e-4f)
-        {
-            var current = Transform.Rotation;
-            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(velocity.X, velocity.Y));
-            var turned = Mathematics.Rotation.RotateTowards(current, facing, AngularSpeed * deltaSeconds);
-            if (Mathematics.Rotation.Angle(current, turned) > 1e-3f)
-            {
-                Transform.Rotation = turned;
-            }
-        }
     }
 }

@@ -20,9 +20,15 @@ public sealed class NavigationWorld
     private readonly List<NavigationSurface> surfaces = [];
     private readonly List<NavigationAgent> agents = [];
     private readonly CrowdGrid crowd = new();
+    // What the crowd passes need of every agent, by slot, so neighbour loops read arrays rather than agents.
     private Vector2[] positions = new Vector2[64];
+    private Vector2[] moved = new Vector2[64];
+    private Vector2[] velocities = new Vector2[64];
     private Vector2[] steering = new Vector2[64];
     private Vector2[] corrections = new Vector2[64];
+    private float[] radii = new float[64];
+    private float[] heights = new float[64];
+    private NavigationMesh?[] meshes = new NavigationMesh?[64];
     private bool[] idle = new bool[64];
 
     internal NavigationWorld()
@@ -117,8 +123,13 @@ public sealed class NavigationWorld
         {
             var agent = agents[i];
             steering[i] = agent.PrepareStep(this);
-            idle[i] = agent.CurrentMesh is null;
+            var mesh = agent.CurrentMesh;
+            meshes[i] = mesh;
+            idle[i] = mesh is null;
             positions[i] = agent.PlanPosition;
+            velocities[i] = agent.PlanVelocity;
+            heights[i] = agent.SurfaceHeight;
+            radii[i] = agent.Radius;
             if (!idle[i])
             {
                 widest = MathF.Max(widest, agent.Radius);
@@ -129,11 +140,16 @@ public sealed class NavigationWorld
         var cell = MathF.Max(0.25f, MathF.Max(2f * widest * SeparationRange, 2f * widest + 2f * fastest));
         crowd.Build(positions, idle, count, cell);
 
+        // Agents move one by one: later ones steer by the velocity and height earlier ones have just taken.
         for (var i = 0; i < count; i++)
         {
             if (!idle[i])
             {
-                agents[i].Integrate(Steer(i), deltaSeconds);
+                var agent = agents[i];
+                agent.Integrate(Steer(i, agent.Speed), deltaSeconds);
+                moved[i] = agent.PlanPosition;
+                velocities[i] = agent.PlanVelocity;
+                heights[i] = agent.SurfaceHeight;
             }
         }
         SeparateOverlaps(count);
@@ -141,35 +157,43 @@ public sealed class NavigationWorld
         {
             agents[i].FinishStep(deltaSeconds);
         }
+        // Not to keep a replaced surface's mesh alive from one level to the next.
+        Array.Clear(meshes, 0, count);
     }
 
     /// <summary>
     /// The path's velocity, less whatever part of it would close in on a neighbour within separation range (fully at
     /// contact, fading out at the edge of the range), so agents queue and slide round each other instead of shoving.
     /// </summary>
-    private Vector2 Steer(int i)
+    private Vector2 Steer(int i, float speed)
     {
-        var agent = agents[i];
         var wanted = steering[i];
-        var neighbours = crowd.Around(positions[i]);
+        var here = positions[i];
+        var radius = radii[i];
+        var mesh = meshes[i];
+        var height = heights[i];
+        var neighbours = crowd.Around(here);
         while (neighbours.MoveNext())
         {
             var j = neighbours.Current;
-            var other = agents[j];
-            if (j == i || !SameFloor(agent, other))
+            if (j == i || !SameFloor(mesh, height, meshes[j], heights[j]))
             {
                 continue;
             }
-            var contact = agent.Radius + other.Radius;
+            var contact = radius + radii[j];
             var range = contact * SeparationRange;
-            var offset = positions[j] - positions[i];
+            var offset = positions[j] - here;
+            if (PlainlyBeyond(offset, range))
+            {
+                continue;
+            }
             var distance = offset.Length();
             if (distance >= range)
             {
                 continue;
             }
             var towards = -Away(-offset, distance, i, j);
-            var closing = Vector2.Dot(wanted - other.PlanVelocity, towards);
+            var closing = Vector2.Dot(wanted - velocities[j], towards);
             if (closing > 0f)
             {
                 var weight = MathF.Min(1f, (range - distance) / (range - contact));
@@ -177,7 +201,7 @@ public sealed class NavigationWorld
             }
         }
         var length = wanted.Length();
-        return length > agent.Speed ? wanted / length * agent.Speed : wanted;
+        return length > speed ? wanted / length * speed : wanted;
     }
 
     /// <summary>Pushes every overlapping pair apart by half the overlap each, from the positions after this step's moves.</summary>
@@ -190,20 +214,26 @@ public sealed class NavigationWorld
             {
                 continue;
             }
-            var agent = agents[i];
-            var here = agent.PlanPosition;
-            var neighbours = crowd.Around(positions[i]);
+            var here = moved[i];
+            var radius = radii[i];
+            var mesh = meshes[i];
+            var height = heights[i];
+            // Each pair once: only the neighbours in later slots.
+            var neighbours = crowd.Around(positions[i], i);
             while (neighbours.MoveNext())
             {
                 var j = neighbours.Current;
-                var other = agents[j];
-                if (j <= i || !SameFloor(agent, other))
+                if (!SameFloor(mesh, height, meshes[j], heights[j]))
                 {
                     continue;
                 }
-                var offset = here - other.PlanPosition;
+                var offset = here - moved[j];
+                if (PlainlyBeyond(offset, radius + radii[j]))
+                {
+                    continue;
+                }
                 var distance = offset.Length();
-                var overlap = agent.Radius + other.Radius - distance;
+                var overlap = radius + radii[j] - distance;
                 if (overlap <= 0f)
                 {
                     continue;
@@ -221,14 +251,24 @@ public sealed class NavigationWorld
                 continue;
             }
             // Many neighbours can add up; half a radius a step is enough to settle a crowd without jitter.
-            var limit = agents[i].Radius * 0.5f;
+            var limit = radii[i] * 0.5f;
             var length = correction.Length();
             agents[i].Push(length > limit ? correction / length * limit : correction);
         }
     }
 
-    private static bool SameFloor(NavigationAgent a, NavigationAgent b) =>
-        a.CurrentMesh == b.CurrentMesh && MathF.Abs(a.SurfaceHeight - b.SurfaceHeight) < SeparateFloorsHeight;
+    /// <summary>
+    /// True when <paramref name="offset"/> is clearly longer than <paramref name="limit"/>: most neighbours in the
+    /// cells around are, and this spares their square root. The margin keeps every borderline case for the exact test.
+    /// </summary>
+    private static bool PlainlyBeyond(Vector2 offset, float limit)
+    {
+        var widened = limit * 1.001f;
+        return offset.LengthSquared() > widened * widened;
+    }
+
+    private static bool SameFloor(NavigationMesh? a, float heightA, NavigationMesh? b, float heightB) =>
+        a == b && MathF.Abs(heightA - heightB) < SeparateFloorsHeight;
 
     /// <summary>The unit direction from j to i; agents on the very same spot part along a direction fixed by their slots.</summary>
     private static Vector2 Away(Vector2 offset, float distance, int i, int j)
@@ -250,8 +290,13 @@ public sealed class NavigationWorld
         }
         var capacity = Math.Max(count, positions.Length * 2);
         positions = new Vector2[capacity];
+        moved = new Vector2[capacity];
+        velocities = new Vector2[capacity];
         steering = new Vector2[capacity];
         corrections = new Vector2[capacity];
+        radii = new float[capacity];
+        heights = new float[capacity];
+        meshes = new NavigationMesh?[capacity];
         idle = new bool[capacity];
     }
 }
