@@ -128,7 +128,7 @@ public class ImprintManager : Component
     {
         if (HeightMap is not null && HeightTexture is not null)
         {
-            ImprintableGround.WriteDepths(HeightMap.Memory, HeightTexture, MarkOpacity);
+            ImprintableGround.WriteDepths(HeightMap, HeightTexture, MarkOpacity);
         }
     }
 }

@@ -45,6 +45,27 @@ public static class ImprintableGround
     }
 
     /// <summary>
+    /// Writes into the texture's alpha only the depths the map's latest change may have touched (the rest of the
+    /// texture already shows them) and tells the backend to upload it once.
+    /// </summary>
+    public static void WriteDepths(ImprintHeightMap map, Texture texture, float opacity)
+    {
+        var pixels = texture.Pixels!;
+        var depths = map.Memory;
+        var changed = map.LastChange;
+        for (var row = 0; row < map.Height; row++)
+        {
+            var start = row * map.Width;
+            for (var column = changed.First[row]; column <= changed.Last[row]; column++)
+            {
+                var i = start + column;
+                pixels[i * 4 + 3] = ToByte(depths[i] * opacity);
+            }
+        }
+        texture.MarkChanged();
+    }
+
+    /// <summary>
     /// One flat quad per floor top (x, z centre, width, length, top height), with texture coordinates spanning the
     /// area from <paramref name="areaMin"/> of <paramref name="areaSize"/>, so every quad samples the one height map.
     /// </summary>
