@@ -90,6 +90,25 @@ public sealed class Texture
     /// <summary>Tells the backend that <see cref="Pixels"/> changed and must be uploaded again.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Tells that the pixels changed, as <see cref="MarkChanged"/>, but leaves bringing them up to date to
+    /// <paramref name="paint"/>, run on them at the next read of <see cref="Pixels"/>: a picture nobody reads is never
+    /// repainted. A later call before that read replaces <paramref name="paint"/>, so it must bring every pixel up to
+    /// date from what was last read. Only for a texture made from pixels.
+    /// </summary>
+    public void Repaint(Action<byte[]> paint)
+    {
+        lock (paintLock)
+        {
+            if (pixels is null)
+            {
+                throw new InvalidOperationException($"{this} has no pixels of its own to repaint");
+            }
+            Volatile.Write(ref painter, paint);
+        }
+        MarkChanged();
+    }
+
     /// <summary>The name, for log lines.</summary>
     public override string ToString() => $"Texture \"{Name}\"";
 
@@ -101,7 +120,7 @@ public sealed class Texture
         {
             if (painter is { } paint)
             {
-                var painted = new byte[Width * Height * 4];
+                var painted = pixels ?? new byte[Width * Height * 4];
                 paint(painted);
                 pixels = painted;
                 Volatile.Write(ref painter, null);

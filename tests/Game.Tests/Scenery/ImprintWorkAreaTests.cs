@@ -77,6 +77,61 @@ public class ImprintWorkAreaTests
     }
 
     [Fact]
+    public void An_undrawn_imprint_texture_reads_as_a_drawn_one_and_changes_on_the_same_frames()
+    {
+        var drawn = PressedImprint(drawNothing: false);
+        var undrawn = PressedImprint(drawNothing: true);
+
+        Assert.Equal(drawn.Versions, undrawn.Versions);
+        Assert.Equal(drawn.Imprint.HeightMap!.Memory, undrawn.Imprint.HeightMap!.Memory);
+        Assert.Equal(drawn.Imprint.HeightTexture!.Pixels, undrawn.Imprint.HeightTexture!.Pixels);
+        Assert.Contains(undrawn.Imprint.HeightTexture.Pixels!, b => b > 0);
+    }
+
+    /// <summary>A roll's strip pressed for a while, then left to refill, cleared once; the texture's version after each frame.</summary>
+    private static (ImprintManager Imprint, List<int> Versions) PressedImprint(bool drawNothing)
+    {
+        var engine = new Platform.Core.Engine(new Platform.Core.EngineOptions { RethrowCallbackExceptions = true });
+        if (drawNothing)
+        {
+            Platform.Rendering.RenderWorld.Of(engine).DrawNothing();
+        }
+        var ground = engine.CreateObject("Ground");
+        var renderer = ground.AddComponent<Platform.Rendering.MeshRenderer>(r => r.Material = ImprintableGround.CreateMaterial());
+        var imprint = engine.CreateObject("Imprints").AddComponent<ImprintManager>(m =>
+        {
+            m.RenderSize_X = 32;
+            m.RenderSize_Y = 48;
+            m.Refill = true;
+            m.AreaSize = new Vector2(8f, 12f);
+            m.GroundRenderer = renderer;
+        });
+        var runner = new Platform.Running.HeadlessRunner(engine);
+        var versions = new List<int>();
+        runner.Step();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (frame < 60)
+            {
+                imprint.Press(new Vector3(4f, 0f, 1f + frame * 0.15f), Vector3.UnitZ, 2f, 0.8f);
+            }
+            if (frame == 100)
+            {
+                // A read between frames brings the texture up to date; later changes must still show.
+                _ = imprint.HeightTexture!.Pixels;
+            }
+            if (frame == 120)
+            {
+                imprint.ClearOutRenderTexture();
+                imprint.Press(new Vector3(2f, 0f, 6f), Vector3.UnitX, 1f, 1f);
+            }
+            runner.Step();
+            versions.Add(imprint.HeightTexture!.Version);
+        }
+        return (imprint, versions);
+    }
+
+    [Fact]
     public void A_negative_refill_raises_untouched_ground_as_before()
     {
         var map = new ImprintHeightMap(8, 8, 0f, 0f, 8f, 8f);

@@ -54,6 +54,31 @@ public class PaintedTextureTests
         });
     }
 
+    [Fact]
+    public void A_repaint_waits_for_a_read_and_a_later_one_replaces_it()
+    {
+        var texture = Texture.FromPixels("marks", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8]);
+        var version = texture.Version;
+        var runs = new List<string>();
+        texture.Repaint(pixels => { runs.Add("first"); pixels[0] = 100; });
+        texture.Repaint(pixels => { runs.Add("second"); pixels[1] += 10; });
+
+        Assert.Equal(version + 2, texture.Version);
+        Assert.Empty(runs);
+        Assert.Equal([1, 12, 3, 4, 5, 6, 7, 8], texture.Pixels!);
+        Assert.Equal(["second"], runs);
+        Assert.Equal([1, 12, 3, 4, 5, 6, 7, 8], texture.Pixels!);
+        Assert.Equal(["second"], runs);
+        Assert.False(texture.IsFile);
+    }
+
+    [Fact]
+    public void Only_a_texture_with_pixels_of_its_own_is_repainted()
+    {
+        Assert.Throws<InvalidOperationException>(() => Texture.FromFile("Pictures/grass.png").Repaint(_ => { }));
+        Assert.Throws<InvalidOperationException>(() => Texture.Painted("later", 2, 2, _ => { }).Repaint(_ => { }));
+    }
+
     [Theory]
     [InlineData(0, 4)]
     [InlineData(4, -1)]

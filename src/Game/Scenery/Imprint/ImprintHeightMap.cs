@@ -124,8 +124,9 @@ public sealed class ImprintHeightMap
             {
                 continue;
             }
-            marks.Empty(row);
             var start = row * Width;
+            var firstMark = Width;
+            var lastMark = -1;
             for (var column = first; column <= last; column++)
             {
                 var i = start + column;
@@ -134,10 +135,12 @@ public sealed class ImprintHeightMap
                 Memory[i] = depth;
                 if (depth > 0f)
                 {
-                    marks.Include(row, column);
+                    firstMark = Math.Min(firstMark, column);
+                    lastMark = column;
                 }
             }
-            anyMarks |= marks.Last[row] >= 0;
+            marks.Set(row, firstMark, lastMark);
+            anyMarks |= lastMark >= 0;
         }
         ClearPresses();
         HasMarks = anyMarks;

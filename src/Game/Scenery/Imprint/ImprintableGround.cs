@@ -36,12 +36,17 @@ public static class ImprintableGround
     /// <summary>Writes the depths into the texture's alpha and tells the backend to upload it once.</summary>
     public static void WriteDepths(float[] depths, Texture texture, float opacity)
     {
-        var pixels = texture.Pixels!;
+        WriteDepths(depths, texture.Pixels!, opacity);
+        texture.MarkChanged();
+    }
+
+    /// <summary>Writes every depth into the alpha of RGBA <paramref name="pixels"/>.</summary>
+    public static void WriteDepths(float[] depths, byte[] pixels, float opacity)
+    {
         for (var i = 0; i < depths.Length; i++)
         {
             pixels[i * 4 + 3] = ToByte(depths[i] * opacity);
         }
-        texture.MarkChanged();
     }
 
     /// <summary>
