@@ -5,6 +5,7 @@ using Game.Autoplay;
 using Game.Flow;
 using Game.Scenes;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Running;
 
 namespace Bench.Figures;
@@ -56,6 +57,8 @@ public static class PlayMeasure
     private static (double GameSeconds, double WallSeconds, bool Won) PlayOne(BusiestLevel level, int seed, Action<double, double, long, long>? report)
     {
         var engine = new Engine(new EngineOptions { Seed = seed, ContentRoot = BusiestLevel.ContentRoot });
+        // As the game's headless run: nothing draws it.
+        RenderWorld.Of(engine).DrawNothing();
         GameScenes.Register(engine, new LaunchOptions { Level = level.Number });
         engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
         var autoplay = new Autoplayer(engine);

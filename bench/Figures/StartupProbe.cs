@@ -3,6 +3,7 @@ using System.Globalization;
 using Game;
 using Game.Scenes;
 using Platform.Core;
+using Platform.Rendering;
 using Platform.Running;
 using Platform.Window;
 
@@ -75,6 +76,11 @@ public static class StartupProbe
             DataDirectory = Directory.CreateTempSubdirectory("bench-startup-").FullName,
         });
         engine.Screen.SetSize(540, 960);
+        if (!window)
+        {
+            // As the game's headless run: nothing draws it.
+            RenderWorld.Of(engine).DrawNothing();
+        }
         GameScenes.Register(engine, new LaunchOptions());
         engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);
         double? firstFrame = null, level = null;

@@ -112,6 +112,11 @@ if (options.Profile)
     engine.Profile.Enable();
 }
 engine.Screen.SetSize(options.Width, options.Height);
+if (options.Headless)
+{
+    // Nothing draws a headless run, so the work that serves drawing alone is left out from the start.
+    Platform.Rendering.RenderWorld.Of(engine).DrawNothing();
+}
 RunSession? session = null;
 string? sessionProblem = null;
 var exitCode = LastResort.Guard(engine, seed, () =>

@@ -26,6 +26,8 @@ public static class LevelTrials
     public static Trial Play(string levelFile, int seed, float maxSeconds = MaxSeconds)
     {
         var engine = new Engine(new EngineOptions { Seed = seed, ContentRoot = Path.Combine(AppContext.BaseDirectory, "Content") });
+        // A trial is never drawn: it plays as the game's headless run does.
+        Platform.Rendering.RenderWorld.Of(engine).DrawNothing();
         var catalog = LevelCatalog.FromFiles([levelFile]);
         GameScenes.Register(engine, new LaunchOptions { Level = 1 }, catalog);
         engine.Scenes.LoadSceneNow(GameScenes.MainSceneIndex);

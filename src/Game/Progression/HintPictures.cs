@@ -35,9 +35,11 @@ public static class HintPictures
     /// layers still part the fingers from the palm. <paramref name="layers"/> gives each layer's signed distance at a
     /// point of the square (−1..1, y up): negative inside.
     /// </summary>
-    private static Texture Draw(string name, Func<Vector2, float[]> layers)
+    private static Texture Draw(string name, Func<Vector2, float[]> layers) =>
+        Texture.Painted(name, Size, Size, pixels => PaintLayers(pixels, layers));
+
+    private static void PaintLayers(byte[] pixels, Func<Vector2, float[]> layers)
     {
-        var pixels = new byte[Size * Size * 4];
         var pixel = 2f / Size;
         for (var row = 0; row < Size; row++)
         {
@@ -56,7 +58,6 @@ public static class HintPictures
                 pixels[i + 3] = ToByte(colour.W);
             }
         }
-        return Texture.FromPixels(name, Size, Size, pixels);
     }
 
     private static float[] HandLayers(Vector2 p) =>

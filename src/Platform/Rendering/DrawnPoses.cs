@@ -111,6 +111,17 @@ internal sealed class DrawnPoses
         }
     }
 
+    /// <summary>Lets every followed transform go.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            slots[i].Transform.DrawnPoseSlot = -1;
+            slots[i] = default;
+        }
+        count = 0;
+    }
+
     /// <summary>After a physics step: every followed transform's pose at the step's end.</summary>
     public void EndStep()
     {

@@ -41,6 +41,24 @@ public sealed partial class RenderWorld
     /// </summary>
     public void SnapDrawnPose(Transform transform) => drawnPoses?.Snap(transform);
 
+    /// <summary>
+    /// True once <see cref="DrawNothing"/> was called: no backend ever draws this engine (a headless game), so work that
+    /// only serves drawing is skipped. Everything the game itself reads stays exactly what it would have been.
+    /// </summary>
+    public bool NothingDrawn { get; private set; }
+
+    /// <summary>
+    /// Says that nothing will ever draw this engine: the poses between physics steps are no longer recorded (drawn
+    /// poses are then the real ones) and shadows look for their ground only when asked. Call it before the first frame.
+    /// </summary>
+    public void DrawNothing()
+    {
+        NothingDrawn = true;
+        drawnPoses?.ReleaseAll();
+        drawnPoses = null;
+        Engine.DrawnPoses = null;
+    }
+
     private void StartDrawnPoses()
     {
         drawnPoses = new DrawnPoses(Engine);

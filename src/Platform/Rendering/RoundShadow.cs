@@ -17,6 +17,10 @@ public sealed class RoundShadow : Component, IDrawListItem
     public const float GroundSearchLift = 0.5f;
 
     private PhysicsWorld? physics;
+    private RenderWorld? renderWorld;
+    private float? groundHeight;
+    private bool hasGround = true;
+    private bool groundPending;
 
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
@@ -31,9 +35,21 @@ public sealed class RoundShadow : Component, IDrawListItem
 
     /// <summary>
     /// The world height of the ground under the object; null puts the disc at the object's own height. Written after
-    /// every frame when <see cref="GroundLayers"/> is set.
+    /// every frame when <see cref="GroundLayers"/> is set (when nothing is drawn, when read).
     /// </summary>
-    public float? GroundHeight { get; set; }
+    public float? GroundHeight
+    {
+        get
+        {
+            FindPendingGround();
+            return groundHeight;
+        }
+        set
+        {
+            FindPendingGround();
+            groundHeight = value;
+        }
+    }
 
     /// <summary>Height above the ground, in world units, at which the shadow has faded away.</summary>
     public float FadeHeight { get; set; } = 4f;
@@ -45,38 +61,74 @@ public sealed class RoundShadow : Component, IDrawListItem
     public float GroundSearchDistance { get; set; } = 20f;
 
     /// <summary>False while <see cref="GroundLayers"/> is set and no ground lies below the object; the shadow is then not drawn.</summary>
-    public bool HasGround { get; private set; } = true;
+    public bool HasGround
+    {
+        get
+        {
+            FindPendingGround();
+            return hasGround;
+        }
+    }
 
     /// <summary>Joins the render world's shadows (drawn from the next drawn frame) and finds its ground.</summary>
     protected internal override void OnEnable()
     {
-        RenderWorld.Of(Engine).Shadows.Add(this);
-        FindGround();
+        renderWorld ??= RenderWorld.Of(Engine);
+        renderWorld.Shadows.Add(this);
+        LookForGround();
     }
 
     /// <summary>Leaves the render world's shadows: no longer drawn.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Shadows.Remove(this);
 
     /// <summary>After the frame has moved the object and before it is drawn.</summary>
-    protected internal override void OnAfterFrame() => FindGround();
+    protected internal override void OnAfterFrame() => LookForGround();
+
+    // Nobody reads the ground of an undrawn shadow but a curious caller, so it is found when read. The physics world
+    // still takes in its waiting colliders here, as the ray would make it, so physics runs exactly as when drawn.
+    private void LookForGround()
+    {
+        renderWorld ??= RenderWorld.Of(Engine);
+        if (!renderWorld.NothingDrawn || GroundLayers == 0)
+        {
+            groundPending = false;
+            FindGround();
+            return;
+        }
+        physics ??= PhysicsWorld.Of(Engine);
+        if (GroundSearchLift + GroundSearchDistance >= 0f)
+        {
+            physics.FlushAttachments();
+        }
+        groundPending = true;
+    }
+
+    private void FindPendingGround()
+    {
+        if (groundPending)
+        {
+            groundPending = false;
+            FindGround();
+        }
+    }
 
     private void FindGround()
     {
         if (GroundLayers == 0)
         {
-            HasGround = true;
+            hasGround = true;
             return;
         }
         physics ??= PhysicsWorld.Of(Engine);
         var origin = Transform.Position + Vector3.UnitY * GroundSearchLift;
         if (physics.Raycast(origin, -Vector3.UnitY, GroundSearchLift + GroundSearchDistance, GroundLayers, out var hit, TriggerQuery.Ignore))
         {
-            GroundHeight = hit.Point.Y;
-            HasGround = true;
+            groundHeight = hit.Point.Y;
+            hasGround = true;
         }
         else
         {
-            HasGround = false;
+            hasGround = false;
         }
     }
 }

@@ -12,11 +12,15 @@ internal static class SessionRun
     /// <summary>One run: the command line's options, the levels, and before each frame an optional hook (input from outside) and frame time.</summary>
     public static (Engine Engine, RunSession Session, long Frames) Run(
         string[] args, LevelCatalog? levels = null, ReplayFile? replay = null, Func<Engine, float>? frameTime = null, float maxSeconds = 200f,
-        Action<Engine>? beforeFrame = null)
+        Action<Engine>? beforeFrame = null, bool drawNothing = false)
     {
         var options = CommandLine.Parse(args, out var error) ?? throw new InvalidOperationException(error);
         var seed = replay?.Seed ?? options.Seed ?? 1;
         var engine = new Engine(new EngineOptions { Seed = seed, ContentRoot = GameWorld.ContentRoot, RethrowCallbackExceptions = true });
+        if (drawNothing)
+        {
+            Platform.Rendering.RenderWorld.Of(engine).DrawNothing();
+        }
         GameScenes.Register(engine, new LaunchOptions { Level = options.Level }, levels ?? LevelCatalog.Find(engine));
         var session = RunSession.Start(engine, options, seed, replay, out var problem);
         Assert.Null(problem);

@@ -5,10 +5,14 @@ namespace Game.Scenery.Imprint;
 /// <summary>
 /// The ground's imprint depths over a rectangle of the world, worked on the CPU: presses of this frame go into
 /// <see cref="New"/>, the lasting marks live in <see cref="Memory"/> (0 untouched, 1 fully pressed). Rows run along
-/// world z, columns along world x.
+/// world z, columns along world x. Each row remembers the columns its marks and presses span, so a frame's work
+/// follows the marks, not the size of the level.
 /// </summary>
 public sealed class ImprintHeightMap
 {
+    private readonly RowSpans marks;
+    private readonly RowSpans presses;
+
     /// <summary>A map of <paramref name="width"/> × <paramref name="height"/> texels over the world rectangle from
     /// (<paramref name="minX"/>, <paramref name="minZ"/>) of <paramref name="sizeX"/> × <paramref name="sizeZ"/> units.</summary>
     public ImprintHeightMap(int width, int height, float minX, float minZ, float sizeX, float sizeZ)
@@ -25,6 +29,9 @@ public sealed class ImprintHeightMap
         SizeZ = MathF.Max(sizeZ, 0.001f);
         New = new float[width * height];
         Memory = new float[width * height];
+        marks = new RowSpans(width, height);
+        presses = new RowSpans(width, height);
+        LastChange = new RowSpans(width, height);
     }
 
     public int Width { get; }
@@ -45,6 +52,9 @@ public sealed class ImprintHeightMap
 
     /// <summary>True while some texel of <see cref="Memory"/> is still pressed, so a refill has work to do.</summary>
     public bool HasMarks { get; private set; }
+
+    /// <summary>The texels of <see cref="Memory"/> the latest change may have touched; outside them it did not change.</summary>
+    public RowSpans LastChange { get; }
 
     /// <summary>The depth of the lasting mark at a world point; 0 outside the map.</summary>
     public float DepthAt(float x, float z)
@@ -85,6 +95,7 @@ public sealed class ImprintHeightMap
                 if (MathF.Abs(x * right.X + z * right.Y) <= halfWidth && MathF.Abs(x * forward.X + z * forward.Y) <= halfLength)
                 {
                     New[row * Width + column] = 1f;
+                    presses.Include(row, column);
                     HasNew = true;
                 }
             }
@@ -101,20 +112,38 @@ public sealed class ImprintHeightMap
         {
             return false;
         }
-        var marks = false;
-        for (var i = 0; i < Memory.Length; i++)
+        // A negative refill would raise untouched ground too, so then every texel is worked.
+        var everywhere = reduce < 0f;
+        var anyMarks = false;
+        for (var row = 0; row < Height; row++)
         {
-            var depth = MathF.Max(Memory[i], New[i]) - reduce;
-            depth = depth > 0f ? depth : 0f;
-            Memory[i] = depth;
-            marks |= depth > 0f;
+            var first = everywhere ? 0 : Math.Min(marks.First[row], presses.First[row]);
+            var last = everywhere ? Width - 1 : Math.Max(marks.Last[row], presses.Last[row]);
+            LastChange.Set(row, first, last);
+            if (first > last)
+            {
+                continue;
+            }
+            var start = row * Width;
+            var firstMark = Width;
+            var lastMark = -1;
+            for (var column = first; column <= last; column++)
+            {
+                var i = start + column;
+                var depth = MathF.Max(Memory[i], New[i]) - reduce;
+                depth = depth > 0f ? depth : 0f;
+                Memory[i] = depth;
+                if (depth > 0f)
+                {
+                    firstMark = Math.Min(firstMark, column);
+                    lastMark = column;
+                }
+            }
+            marks.Set(row, firstMark, lastMark);
+            anyMarks |= lastMark >= 0;
         }
-        if (HasNew)
-        {
-            Array.Clear(New);
-            HasNew = false;
-        }
-        HasMarks = marks;
+        ClearPresses();
+        HasMarks = anyMarks;
         return true;
     }
 
@@ -125,10 +154,19 @@ public sealed class ImprintHeightMap
         {
             return false;
         }
-        Array.Copy(New, Memory, New.Length);
+        for (var row = 0; row < Height; row++)
+        {
+            var first = Math.Min(marks.First[row], presses.First[row]);
+            var last = Math.Max(marks.Last[row], presses.Last[row]);
+            LastChange.Set(row, first, last);
+            if (first <= last)
+            {
+                Array.Copy(New, row * Width + first, Memory, row * Width + first, last - first + 1);
+            }
+            marks.Set(row, presses.First[row], presses.Last[row]);
+        }
         HasMarks = HasNew;
-        Array.Clear(New);
-        HasNew = false;
+        ClearPresses();
         return true;
     }
 
@@ -140,7 +178,28 @@ public sealed class ImprintHeightMap
     {
         Array.Clear(New);
         Array.Clear(Memory);
+        marks.EmptyAll();
+        presses.EmptyAll();
+        LastChange.FillAll();
         HasNew = false;
         HasMarks = false;
+    }
+
+    private void ClearPresses()
+    {
+        if (!HasNew)
+        {
+            return;
+        }
+        for (var row = 0; row < Height; row++)
+        {
+            var first = presses.First[row];
+            if (first <= presses.Last[row])
+            {
+                Array.Clear(New, row * Width + first, presses.Last[row] - first + 1);
+                presses.Empty(row);
+            }
+        }
+        HasNew = false;
     }
 }

@@ -38,6 +38,10 @@ public class ImprintManager : Component
     /// <summary>How opaque a fully pressed mark is.</summary>
     public float MarkOpacity = 0.85f;
 
+    private Action<byte[]>? rewriteTexture;
+    private float writtenOpacity;
+    private bool nothingDrawn;
+
     protected override void OnCreate() => self = this;
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
@@ -46,6 +50,7 @@ public class ImprintManager : Component
     {
         HeightMap = new ImprintHeightMap(RenderSize_X, RenderSize_Y, AreaMin.X, AreaMin.Y, AreaSize.X, AreaSize.Y);
         HeightTexture = ImprintableGround.CreateHeightTexture(RenderSize_X, RenderSize_Y, MarkColor);
+        nothingDrawn = RenderWorld.Of(Engine).NothingDrawn;
         if (GroundRenderer is null)
         {
             Engine.Log.Write(SceneObject.Name + " need a MeshRenderer !");
@@ -126,9 +131,21 @@ public class ImprintManager : Component
 
     private void Upload()
     {
-        if (HeightMap is not null && HeightTexture is not null)
+        if (HeightMap is null || HeightTexture is null)
         {
-            ImprintableGround.WriteDepths(HeightMap.Memory, HeightTexture, MarkOpacity);
+            return;
+        }
+        if (nothingDrawn)
+        {
+            // Nothing draws the marks: the texture is rewritten from the map only if someone reads it.
+            writtenOpacity = MarkOpacity;
+            var map = HeightMap;
+            rewriteTexture ??= pixels => ImprintableGround.WriteDepths(map.Memory, pixels, writtenOpacity);
+            HeightTexture.Repaint(rewriteTexture);
+        }
+        else
+        {
+            ImprintableGround.WriteDepths(HeightMap, HeightTexture, MarkOpacity);
         }
     }
 }

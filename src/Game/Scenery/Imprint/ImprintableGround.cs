@@ -36,10 +36,36 @@ public static class ImprintableGround
     /// <summary>Writes the depths into the texture's alpha and tells the backend to upload it once.</summary>
     public static void WriteDepths(float[] depths, Texture texture, float opacity)
     {
-        var pixels = texture.Pixels!;
+        WriteDepths(depths, texture.Pixels!, opacity);
+        texture.MarkChanged();
+    }
+
+    /// <summary>Writes every depth into the alpha of RGBA <paramref name="pixels"/>.</summary>
+    public static void WriteDepths(float[] depths, byte[] pixels, float opacity)
+    {
         for (var i = 0; i < depths.Length; i++)
         {
             pixels[i * 4 + 3] = ToByte(depths[i] * opacity);
+        }
+    }
+
+    /// <summary>
+    /// Writes into the texture's alpha only the depths the map's latest change may have touched (the rest of the
+    /// texture already shows them) and tells the backend to upload it once.
+    /// </summary>
+    public static void WriteDepths(ImprintHeightMap map, Texture texture, float opacity)
+    {
+        var pixels = texture.Pixels!;
+        var depths = map.Memory;
+        var changed = map.LastChange;
+        for (var row = 0; row < map.Height; row++)
+        {
+            var start = row * map.Width;
+            for (var column = changed.First[row]; column <= changed.Last[row]; column++)
+            {
+                var i = start + column;
+                pixels[i * 4 + 3] = ToByte(depths[i] * opacity);
+            }
         }
         texture.MarkChanged();
     }

@@ -31,14 +31,20 @@ public sealed class FlagSheet
         var rows = (designs.Count + Columns - 1) / Columns;
         var width = Columns * cellWidth;
         var height = rows * cellHeight;
-        var pixels = new byte[width * height * 4];
         var sprites = new Sprite[designs.Count];
-        Texture = Texture.FromPixels("Country Flags", width, height, pixels);
+        var painted = designs.ToArray();
+        // Painted when first drawn: a headless game never pays for it.
+        Texture = Texture.Painted("Country Flags", width, height, pixels =>
+        {
+            for (var i = 0; i < painted.Length; i++)
+            {
+                Paint(painted[i], pixels, width, i % Columns * cellWidth + Gutter, i / Columns * cellHeight + Gutter);
+            }
+        });
         for (var i = 0; i < designs.Count; i++)
         {
             var left = i % Columns * cellWidth + Gutter;
             var top = i / Columns * cellHeight + Gutter;
-            Paint(designs[i], pixels, width, left, top);
             // Regions count from the bottom of the picture; pixel rows from its top.
             sprites[i] = new Sprite(Texture,
                 new Vector2((float)left / width, 1f - (float)(top + FlagHeight) / height),
@@ -48,7 +54,7 @@ public sealed class FlagSheet
         Codes = [.. designs.Select(d => d.Code)];
     }
 
-    /// <summary>The sheet of the game's own flags, painted on first use and shared.</summary>
+    /// <summary>The sheet of the game's own flags, made on first use and shared; its picture is painted when first drawn.</summary>
     public static FlagSheet Shared => SharedSheet.Value;
 
     public Texture Texture { get; }

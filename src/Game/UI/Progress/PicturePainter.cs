@@ -45,9 +45,18 @@ internal sealed class PicturePainter
         return this;
     }
 
-    public Texture ToTexture(string name)
+    /// <summary>A texture painted by <paramref name="paint"/> on a fresh painter when it is first drawn.</summary>
+    public static Texture Painted(string name, int size, Color bleed, Action<PicturePainter> paint) =>
+        Texture.Painted(name, size, size, bytes =>
+        {
+            var painter = new PicturePainter(size, bleed);
+            paint(painter);
+            painter.WriteTo(bytes);
+        });
+
+    /// <summary>The picture as RGBA bytes, into <paramref name="bytes"/> (4 per pixel).</summary>
+    public void WriteTo(byte[] bytes)
     {
-        var bytes = new byte[pixels.Length * 4];
         for (var i = 0; i < pixels.Length; i++)
         {
             bytes[i * 4] = ToByte(pixels[i].X);
@@ -55,7 +64,6 @@ internal sealed class PicturePainter
             bytes[i * 4 + 2] = ToByte(pixels[i].Z);
             bytes[i * 4 + 3] = ToByte(pixels[i].W);
         }
-        return Texture.FromPixels(name, size, size, bytes);
     }
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

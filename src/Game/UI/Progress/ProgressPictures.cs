@@ -116,10 +116,6 @@ public static class ProgressPictures
     private static Lazy<Sprite> Silhouette(string name, Func<Vector2, float> shape) =>
         Picture(name, Color.White, p => p.Paint(shape, Color.White));
 
-    private static Lazy<Sprite> Picture(string name, Color bleed, Action<PicturePainter> paint) => new(() =>
-    {
-        var painter = new PicturePainter(Size, bleed);
-        paint(painter);
-        return new Sprite(painter.ToTexture("progress " + name));
-    });
+    private static Lazy<Sprite> Picture(string name, Color bleed, Action<PicturePainter> paint) =>
+        new(() => new Sprite(PicturePainter.Painted("progress " + name, Size, bleed, paint)));
 }
