@@ -15,7 +15,7 @@ namespace Game.Players;
 /// The player's weapon: a roll of ground that grows in front of the player while the finger is held, and once
 /// shot rolls straight ahead, shrinking and slowing until it vanishes.
 /// </summary>
-public class Spiral : Component
+public partial class Spiral : Component
 {
     public enum State
     {
@@ -42,6 +42,7 @@ public class Spiral : Component
     /// <summary>Colours the layers, the art object and its outline with the active level's theme.</summary>
     protected override void OnCreate()
     {
+        RememberAuthoredState();
         if (LevelManager.self?.GetActiveLevel()?.GetTheme() is not { } theme)
         {
             return;
