@@ -17,10 +17,13 @@ public sealed class FrameBytesBenchmark : IBenchmark
         var index = Array.IndexOf(args, "--games");
         var games = index >= 0 && index + 1 < args.Length && int.TryParse(args[index + 1], out var n) && n > 0 ? n : 5;
         var busiest = BusiestLevel.Find();
-        Console.WriteLine($"{busiest.Name}, {games} autoplay games: {Describe(FrameBytesMeasure.Run(busiest, games))}");
+        var figures = FrameBytesMeasure.Run(busiest, games);
+        Console.WriteLine($"{busiest.Name}, {games} autoplay games");
+        Console.WriteLine($"  every frame in play: {Describe(figures.InPlay)}");
+        Console.WriteLine($"  once the spiral pool is warm: {Describe(figures.Warm)}");
     }
 
-    /// <summary>The figure in one line: bytes per frame, and what the frames that start a roll take of it.</summary>
-    public static string Describe(FrameBytesMeasure.Figures figures) => string.Create(CultureInfo.InvariantCulture,
-        $"{figures.BytesPerFrame:F0} bytes per frame over {figures.Frames} frames; {figures.Rolls} rolls started, {figures.BytesPerRollStart:F0} bytes each; {figures.FramesThatAllocated} frames allocated, the largest {figures.LargestFrame} bytes");
+    /// <summary>One part of the figure in one line: bytes per frame, and what the frames that start a roll take.</summary>
+    public static string Describe(FrameBytesMeasure.Part part) => string.Create(CultureInfo.InvariantCulture,
+        $"{part.BytesPerFrame:F0} bytes per frame over {part.Frames} frames; {part.Rolls} rolls started, {part.BytesPerRollStart:F0} bytes each; {part.FramesThatAllocated} frames allocated, the largest {part.LargestFrame} bytes");
 }
