@@ -175,4 +175,21 @@ public class SpiralReuseTests
         Assert.True(first.IsGrowing());
         Assert.True(first.GetSize() > 1f);
     }
+
+    [Fact]
+    public void A_reused_roll_grows_without_allocating()
+    {
+        var world = new PlayerWorld();
+        RollAndSpend(world, 100);
+        world.Press();
+        world.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(90);
+        var growing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(world.MadeSpirals);
+        Assert.True(world.Held!.IsGrowing());
+        Assert.Equal(0, growing);
+    }
 }
