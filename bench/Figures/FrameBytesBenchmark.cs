@@ -4,7 +4,8 @@ namespace Bench.Figures;
 
 /// <summary>
 /// The managed bytes a frame in play allocates on the busiest shipped level, rolls started during the measured
-/// frames; quicker than the whole <c>game</c> table, which carries the same figure. Usage: frame-bytes [--games N].
+/// frames; quicker than the whole <c>game</c> table, which carries the same figure.
+/// Usage: frame-bytes [--games N] [--level N] (a shipped level by its number instead of the busiest).
 /// </summary>
 public sealed class FrameBytesBenchmark : IBenchmark
 {
@@ -14,13 +15,18 @@ public sealed class FrameBytesBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
-        var index = Array.IndexOf(args, "--games");
-        var games = index >= 0 && index + 1 < args.Length && int.TryParse(args[index + 1], out var n) && n > 0 ? n : 5;
-        var busiest = BusiestLevel.Find();
+        var games = IntOption(args, "--games", 5);
+        var busiest = IntOption(args, "--level", 0) is > 0 and var number ? BusiestLevel.Numbered(number) : BusiestLevel.Find();
         var figures = FrameBytesMeasure.Run(busiest, games);
         Console.WriteLine($"{busiest.Name}, {games} autoplay games");
         Console.WriteLine($"  every frame in play: {Describe(figures.InPlay)}");
         Console.WriteLine($"  once the spiral pool is warm: {Describe(figures.Warm)}");
+    }
+
+    private static int IntOption(string[] args, string name, int fallback)
+    {
+        var index = Array.IndexOf(args, name);
+        return index >= 0 && index + 1 < args.Length && int.TryParse(args[index + 1], out var value) && value > 0 ? value : fallback;
     }
 
     /// <summary>One part of the figure in one line: bytes per frame, and what the frames that start a roll take.</summary>
