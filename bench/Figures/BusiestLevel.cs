@@ -7,10 +7,22 @@ public sealed record BusiestLevel(string Path, int Number, string Name, int Enem
 {
     public static string ContentRoot => System.IO.Path.Combine(AppContext.BaseDirectory, "Content");
 
+    /// <summary>The shipped level with this number (1-based, in the catalog's order).</summary>
+    public static BusiestLevel Numbered(int number)
+    {
+        var files = LevelFiles();
+        var file = files[Math.Clamp(number, 1, files.Count) - 1];
+        var enemies = LevelFileReader.ReadFile(file).Level?.Crowds.Sum(c => c.Count) ?? 0;
+        return new BusiestLevel(file, Math.Clamp(number, 1, files.Count), System.IO.Path.GetFileName(file), enemies);
+    }
+
+    private static List<string> LevelFiles() =>
+        Directory.GetFiles(System.IO.Path.Combine(ContentRoot, LevelCatalog.Folder), "*.json")
+            .OrderBy(f => System.IO.Path.GetFileName(f), StringComparer.Ordinal).ToList();
+
     public static BusiestLevel Find()
     {
-        var files = Directory.GetFiles(System.IO.Path.Combine(ContentRoot, LevelCatalog.Folder), "*.json")
-            .OrderBy(f => System.IO.Path.GetFileName(f), StringComparer.Ordinal).ToList();
+        var files = LevelFiles();
         var best = new BusiestLevel("", 1, "", -1);
         for (var i = 0; i < files.Count; i++)
         {

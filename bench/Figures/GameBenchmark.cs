@@ -33,6 +33,9 @@ public sealed class GameBenchmark : IBenchmark
         var process = PlayMeasure.WholeProcess(busiest);
         rows.Add(("the same, start-up included (a whole game process, level loaded, one game)", $"{process.SpeedUp:F0}x ({process.GameSeconds:F1} game s in {process.WallSeconds:F2} s)"));
         rows.Add(("managed bytes allocated per frame in play: the game's frame / the autoplay", $"{play.FrameBytes:F0} / {play.DecisionBytes:F0}"));
+        var frameBytes = FrameBytesMeasure.Run(busiest, games);
+        rows.Add(("managed bytes per frame in play, rolls started while measured (frame-bytes)", FrameBytesBenchmark.Describe(frameBytes.InPlay)));
+        rows.Add(("the same once each game's spiral pool is warm", FrameBytesBenchmark.Describe(frameBytes.Warm)));
 
         foreach (var count in (ReadOnlySpan<int>)[50, 200, 400, 800])
         {

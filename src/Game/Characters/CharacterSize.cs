@@ -94,7 +94,7 @@ public class CharacterSize : Component
     {
         if (currentSpiral is null && spiralSpawnPosition is not null)
         {
-            currentSpiral = this.Expect(SpiralPooler.self, nameof(SpiralPooler.GetSpiral))?.GetSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
+            currentSpiral = this.Expect(SpiralPooler.self, nameof(SpiralPooler.TakeSpiral))?.TakeSpiral(spiralSpawnPosition.Position, spiralSpawnPosition, true);
         }
         if (currentSpiral is null)
         {

@@ -19,6 +19,7 @@ public class Level : Component
     public List<MeshRenderer> floorSnowx2Rends = [];
     public List<MeshRenderer> floorTopExposedRends = [];
     public List<AI> ais = [];
+    private readonly List<AI> checkedAIs = [];
     public int aisKilled;
 
     protected override void OnCreate()
@@ -75,13 +76,18 @@ public class Level : Component
     /// <summary>Returns every pushed enemy that is still alive to navigation (the finger was lifted).</summary>
     public void CheckAIPhysics()
     {
-        foreach (var ai in ais.ToArray())
+        // A copy, as a return may change the registry; kept between releases so a release makes no new array (a
+        // return that asked again meanwhile would get a copy of its own).
+        var copy = checkedAIs.Count == 0 ? checkedAIs : new List<AI>();
+        copy.AddRange(ais);
+        foreach (var ai in copy)
         {
             if (ai.IsAlive())
             {
                 ai.GetAICollision()?.EnableNormalPhysics();
             }
         }
+        copy.Clear();
     }
 
     public void SetTheme(LevelTheme aTheme)

@@ -12,7 +12,8 @@ namespace Game.Players;
 /// pushes it one segment along +Y (segments lengthen by 0.1 unit per second of the generator's life) and welds a
 /// new edge at the origin, so older segments curl round more and more: ground peeled up into a roll. The tracking
 /// generator also fits its box collider round the roll and stops the spiral at the character's largest height.
-/// The vertices and indices live in buffers that only grow, so extruding does not allocate once warm.
+/// The vertices and indices live in buffers made once at the roll's largest size (<see cref="ReservedVertices"/>) and
+/// rewritten in place, and a generator whose spiral the pool hands out again starts over in the same buffers.
 /// </summary>
 public class MeshGenerator : Component
 {
@@ -32,11 +33,22 @@ public class MeshGenerator : Component
     public bool scrape;
     public Quaternion rotation = Quaternion.Identity;
 
-    private Vector3[] vertices = new Vector3[64];
-    private int[] triangles = new int[96];
+    /// <summary>
+    /// Room made at once for this many vertices: a roll held until it reaches the largest height has about 600, so
+    /// extruding never grows a buffer. A longer strip still grows them (once per generator, since spirals are reused).
+    /// </summary>
+    public const int ReservedVertices = 1024;
+
+    // Twelve indices for every edge of four vertices.
+    private const int ReservedIndices = ReservedVertices * 3;
+
+    private Vector3[] vertices = new Vector3[ReservedVertices];
+    private int[] triangles = new int[ReservedIndices];
     private int vertexCount;
     private int indexCount;
-    private bool started;
+    private float authoredMaxY;
+    private Vector3 authoredColliderCenter;
+    private Vector3 authoredColliderSize;
 
     private static readonly int[] StartingTriangles = [3, 2, 0, 3, 0, 1, 7, 4, 6, 7, 5, 4];
 
@@ -45,7 +57,38 @@ public class MeshGenerator : Component
 
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, indexCount);
 
+    protected override void OnCreate()
+    {
+        authoredMaxY = maxY;
+        if (col is not null)
+        {
+            authoredColliderCenter = col.Center;
+            authoredColliderSize = col.Size;
+        }
+    }
+
     protected override void OnFirstFrame() => Begin();
+
+    /// <summary>
+    /// Back to what a new generator is before its first frame, keeping its mesh and buffers (the spiral pool hands
+    /// out spent spirals again): not extruding, no strip yet, the authored largest height and box. Its first frame,
+    /// which the pool makes run again, lays the starting strip and starts counting its life.
+    /// </summary>
+    public void Restart()
+    {
+        scrape = false;
+        tZero = 0f;
+        tEnd = 0f;
+        maxY = authoredMaxY;
+        vertexCount = 0;
+        indexCount = 0;
+        mesh?.Clear();
+        if (col is not null)
+        {
+            col.Center = authoredColliderCenter;
+            col.Size = authoredColliderSize;
+        }
+    }
 
     /// <summary>Takes the largest height from the spiral's character and starts extruding.</summary>
     public void Enable()
@@ -87,13 +130,13 @@ public class MeshGenerator : Component
 
     private void Begin()
     {
-        if (started)
-        {
-            return;
-        }
-        started = true;
         Transform.LocalEulerAngles = startingEulerAngles;
-        mesh = new Mesh(Name) { IsDynamic = true };
+        // A generator starting over (its spiral reused) keeps its mesh; it was cleared when it was reset.
+        if (mesh is null)
+        {
+            mesh = new Mesh(Name) { IsDynamic = true };
+            mesh.Reserve(vertices.Length, triangles.Length);
+        }
         if (GetComponent<MeshFilter>() is { } filter)
         {
             filter.Mesh = mesh;
@@ -177,7 +220,7 @@ public class MeshGenerator : Component
     {
         if (vertexCount + 4 > vertices.Length)
         {
-            Array.Resize(ref vertices, vertices.Length * 2);
+            Array.Resize(ref vertices, Math.Max(8, vertices.Length * 2));
         }
         vertices[vertexCount++] = a;
         vertices[vertexCount++] = b;

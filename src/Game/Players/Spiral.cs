@@ -15,7 +15,7 @@ namespace Game.Players;
 /// The player's weapon: a roll of ground that grows in front of the player while the finger is held, and once
 /// shot rolls straight ahead, shrinking and slowing until it vanishes.
 /// </summary>
-public class Spiral : Component
+public partial class Spiral : Component
 {
     public enum State
     {
@@ -39,9 +39,13 @@ public class Spiral : Component
     public Tween artScaleTween;
     public Tween artPositionTween;
 
+    // Made on the first shot and kept, as the spiral is shot again each time the pool hands it out.
+    private Action? shrinkComplete;
+
     /// <summary>Colours the layers, the art object and its outline with the active level's theme.</summary>
     protected override void OnCreate()
     {
+        RememberAuthoredState();
         if (LevelManager.self?.GetActiveLevel()?.GetTheme() is not { } theme)
         {
             return;
@@ -116,8 +120,10 @@ public class Spiral : Component
         Utilities.KillTween(artScaleTween);
         Utilities.KillTween(artPositionTween);
         var duration = Transform.LocalScale.X * 0.5f;
-        Transform.TweenScale(new Vector3(0.1f), duration).SetEase(Ease.Linear).OnComplete(OnShrinkComplete);
-        Engine.Tweens().To(() => shootSpeed, value => shootSpeed = value, 0f, duration, this).SetEase(Ease.QuadIn);
+        shrinkComplete ??= OnShrinkComplete;
+        Transform.TweenScale(new Vector3(0.1f), duration).SetEase(Ease.Linear).OnComplete(shrinkComplete);
+        // Accessors that take the spiral, so a shot makes no closures.
+        Engine.Tweens().To(this, static s => ((Spiral)s).shootSpeed, static (s, value) => ((Spiral)s).shootSpeed = value, 0f, duration).SetEase(Ease.QuadIn);
         foreach (var generator in spirals)
         {
             generator.SceneObject.Layer = GameLayers.ShotSpiral;

@@ -38,8 +38,14 @@ public class Scoreboard : Component
 
     protected override void OnDestroy() => InstanceHandle.Release(ref self, this);
 
+    // The texts of the scores seen so far: a board re-ranked on every knock-out formats each number once.
+    private static readonly string?[] SmallScoreTexts = new string?[4096];
+
     /// <summary>A score as shown: its digits and nothing else.</summary>
-    public static string ScoreText(int score) => score.ToString(CultureInfo.InvariantCulture);
+    public static string ScoreText(int score) =>
+        (uint)score < (uint)SmallScoreTexts.Length
+            ? SmallScoreTexts[score] ??= score.ToString(CultureInfo.InvariantCulture)
+            : score.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Adds a score at the end of the list; the next sort ranks it.</summary>
     public void AddScoreToTrack(CharacterScore score) => scoresToTrack.Add(score);
@@ -59,7 +65,7 @@ public class Scoreboard : Component
 
     public void SortScores()
     {
-        scoresToTrack = MergeSort(scoresToTrack);
+        SortInPlace(scoresToTrack);
         FillPlaceRows(activate: false);
         CheckForPlayer();
         if (scoresToTrack.Count > 0 && scoresToTrack[0].crownPosition is { } leaderCrown)
@@ -98,6 +104,25 @@ public class Scoreboard : Component
         var left = MergeSort(scores.GetRange(0, half));
         var right = MergeSort(scores.GetRange(half, scores.Count - half));
         return Merge(left, right);
+    }
+
+    /// <summary>
+    /// The order <see cref="MergeSort"/> gives (highest first, ties kept in their order), sorted in the list itself so
+    /// that re-ranking on every knock-out makes no new lists. A few dozen scores, mostly in order already.
+    /// </summary>
+    public static void SortInPlace(List<CharacterScore> scores)
+    {
+        for (var i = 1; i < scores.Count; i++)
+        {
+            var item = scores[i];
+            var j = i - 1;
+            while (j >= 0 && scores[j].score < item.score)
+            {
+                scores[j + 1] = scores[j];
+                j--;
+            }
+            scores[j + 1] = item;
+        }
     }
 
     public static List<CharacterScore> Merge(List<CharacterScore> left, List<CharacterScore> right)

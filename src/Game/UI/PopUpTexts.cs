@@ -16,8 +16,14 @@ public static class PopUpTexts
     public static readonly Color EnemyColor = Color.White;
     public static readonly Color SceneryColor = Color.FromHex("#FFD54A");
 
+    // Each knock-out's worth is formatted once, not on every knock-out.
+    private static readonly string?[] BowledOverTexts = new string?[1024];
+
     /// <summary>The points a knock-out earned, as the scoreboard counts them: "+30".</summary>
-    public static string EnemyBowledOver(int points) => "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string EnemyBowledOver(int points) =>
+        (uint)points < (uint)BowledOverTexts.Length
+            ? BowledOverTexts[points] ??= "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "+" + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A text rising over <paramref name="point"/>, from the effects pool; nothing for an empty text.</summary>
     public static FX_PopUpText? Show(Component sender, string text, Vector3 point, Color color)

@@ -15,6 +15,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private readonly Dictionary<Platform.Rendering.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Platform.Rendering.Mesh> stale = [];
+    // Entries of freed meshes, kept so a mesh drawn again (a pooled object back in use) costs no managed allocation.
+    private readonly Stack<Entry> spareEntries = new();
     private long frame;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, current with its last change; false when it has nothing to draw.</summary>
@@ -27,7 +29,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry();
+            entry = spareEntries.TryPop(out var spare) ? spare : new Entry();
+            entry.Version = -1;
             entries[mesh] = entry;
         }
         entry.LastUsed = frame;
@@ -56,8 +59,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         foreach (var mesh in stale)
         {
-            Free(entries[mesh]);
+            var entry = entries[mesh];
+            Free(entry);
             entries.Remove(mesh);
+            spareEntries.Push(entry);
         }
         stale.Clear();
     }
@@ -80,8 +85,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             Free(entry);
             var spare = mesh.IsDynamic ? 2 : 1;
-            entry.VertexCapacity = Math.Min(Platform.Rendering.Mesh.MaxVertexCount, Math.Max(vertices * spare, 64));
-            entry.IndexCapacity = Math.Max(indices * spare, 192);
+            // A dynamic mesh gets at least the room its CPU buffers have (reserved at its largest size), so it is
+            // uploaded once and rewritten in place from then on, even after it was cleared and starts again small.
+            var vertexRoom = mesh.IsDynamic ? Math.Max(vertices * spare, mesh.VertexCapacity) : vertices;
+            var indexRoom = mesh.IsDynamic ? Math.Max(indices * spare, mesh.IndexCapacity) : indices;
+            entry.VertexCapacity = Math.Min(Platform.Rendering.Mesh.MaxVertexCount, Math.Max(vertexRoom, 64));
+            entry.IndexCapacity = Math.Max(indexRoom, 192);
             entry.HasColors = needsColors;
             Allocate(ref entry.Gpu, entry.VertexCapacity, entry.IndexCapacity, needsColors);
             Fill(mesh, ref entry.Gpu, needsColors);

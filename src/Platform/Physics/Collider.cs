@@ -85,6 +85,20 @@ public abstract class Collider : Component
     }
 
     /// <summary>
+    /// For a pooled object about to be used again: a collider out of the world (disabled, or on an inactive object)
+    /// drops its world shape, so it joins the world again as a collider made now would, taking its place after the
+    /// colliders made since in every order the world keeps (which the simulation's repeatable results rely on).
+    /// Does nothing while the collider is in the world.
+    /// </summary>
+    public void RenewWorldShape()
+    {
+        if (shape is { Host: null, PendingAttach: false } && !IsRegistered)
+        {
+            shape = null;
+        }
+    }
+
+    /// <summary>
     /// Joins the engine's physics world (made on first use); contacts and overlaps start from the next step.
     /// </summary>
     protected internal override void OnEnable() => PhysicsWorld.Of(Engine).Register(this);

@@ -70,6 +70,33 @@ public sealed partial class Mesh
     /// <summary>The vertex capacity the buffers have now (for the backend's upload size).</summary>
     public int VertexCapacity => vertices.Length;
 
+    /// <summary>The index capacity the triangle buffer has now (for the backend's upload size).</summary>
+    public int IndexCapacity => triangles.Length;
+
+    /// <summary>
+    /// Makes room for <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices at once, so a
+    /// mesh that grows to that size every so often (a procedural strip) never grows its buffers again. The backend
+    /// uploads a dynamic mesh at this capacity, so it only rewrites the GPU copy in place from then on.
+    /// </summary>
+    public void Reserve(int vertexCount, int indexCount)
+    {
+        if (vertexCount > MaxVertexCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(vertexCount), vertexCount, $"mesh \"{Name}\" can hold at most {MaxVertexCount} vertices");
+        }
+        if (vertexCount > vertices.Length)
+        {
+            Array.Resize(ref vertices, vertexCount);
+            Array.Resize(ref normals, vertexCount);
+            Array.Resize(ref uvs, vertexCount);
+            Array.Resize(ref colors, vertexCount);
+        }
+        if (indexCount > triangles.Length)
+        {
+            Array.Resize(ref triangles, indexCount);
+        }
+    }
+
     /// <summary>Replaces the vertex positions. Normals of new vertices start as zero until set or recalculated.</summary>
     public void SetVertices(ReadOnlySpan<Vector3> positions)
     {

@@ -20,8 +20,15 @@ public sealed class EnemyCounter : Component
 
     private int shown = -1;
 
+    // Each count's wording is made once: a level counts down through the same numbers every time it is played.
+    private static readonly string?[] Wordings = new string?[512];
+
     public static string Wording(int count) =>
-        count <= 0 ? NoneLeftWording : count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " ENEMY LEFT" : " ENEMIES LEFT");
+        count <= 0 ? NoneLeftWording
+        : count < Wordings.Length ? Wordings[count] ??= Words(count)
+        : Words(count);
+
+    private static string Words(int count) => count.ToString(CultureInfo.InvariantCulture) + (count == 1 ? " ENEMY LEFT" : " ENEMIES LEFT");
 
     protected override void OnFrame()
     {
