@@ -24,7 +24,7 @@ public static class PopUpTextTemplate
         var holder = root.CreateChild("Holder");
         var label = holder.CreateChild("Label").AddComponent<TextLabel>(t =>
         {
-            t.FontSize = 0.9f;
+            t.FontSize = 0.6f;
             t.Color = Color.White;
             t.OutlineColor = new Color(0.1f, 0.08f, 0.06f, 0.9f);
             t.FaceCamera = false;
