@@ -53,7 +53,7 @@ public static class LevelAdvice
     }
 
     private static bool OnFloor(LevelData level, float x, float z) =>
-        level.Floor.Any(b => MathF.Abs(x - b.X) <= b.Width / 2f && MathF.Abs(z - b.Z) <= b.Length / 2f);
+        level.Floor.Any(b => MathF.Abs(x - b.X) <= b.Width / 2f && MathF.Abs(z - b.Z) <= b.Length / 2f) || level.Ramps.Any(r => r.Covers(x, z));
 
     private static bool TouchesFloor(LevelData level, BoxData box)
     {
