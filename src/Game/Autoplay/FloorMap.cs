@@ -260,18 +260,20 @@ public sealed class FloorMap
                 var a = blocks[i];
                 var b = blocks[j];
                 // A ramp is run along, never jumped onto; and a jump never lands higher than a step up.
-                if (a.IsRamp || b.IsRamp || b.Top > a.Top + StepHeight)
+                if (a.IsRamp || b.IsRamp)
                 {
                     continue;
                 }
+                var forward = b.Top <= a.Top + StepHeight;
+                var back = a.Top <= b.Top + StepHeight;
                 // Along +z: a ends, a gap, b begins.
                 var gapZ = b.MinZ - a.MaxZ;
                 var overlapX = (Math.Max(a.MinX, b.MinX), Math.Min(a.MaxX, b.MaxX));
                 if (gapZ > Touching && gapZ <= CrossableGap && overlapX.Item2 - overlapX.Item1 >= 2f)
                 {
                     var x = (overlapX.Item1 + overlapX.Item2) / 2f;
-                    found.Add(new Crossing(i, j, new Vector2(x, a.MaxZ - approach), new Vector2(x, b.MinZ + landing), overlapX.Item2 - overlapX.Item1));
-                    found.Add(new Crossing(j, i, new Vector2(x, b.MinZ + approach), new Vector2(x, a.MaxZ - landing), overlapX.Item2 - overlapX.Item1));
+                    AddIf(forward, new Crossing(i, j, new Vector2(x, a.MaxZ - approach), new Vector2(x, b.MinZ + landing), overlapX.Item2 - overlapX.Item1));
+                    AddIf(back, new Crossing(j, i, new Vector2(x, b.MinZ + approach), new Vector2(x, a.MaxZ - landing), overlapX.Item2 - overlapX.Item1));
                 }
                 // Along +x: a ends, a gap, b begins.
                 var gapX = b.MinX - a.MaxX;
@@ -279,11 +281,19 @@ public sealed class FloorMap
                 if (gapX > Touching && gapX <= CrossableGap && overlapZ.Item2 - overlapZ.Item1 >= 2f)
                 {
                     var z = (overlapZ.Item1 + overlapZ.Item2) / 2f;
-                    found.Add(new Crossing(i, j, new Vector2(a.MaxX - approach, z), new Vector2(b.MinX + landing, z), overlapZ.Item2 - overlapZ.Item1));
-                    found.Add(new Crossing(j, i, new Vector2(b.MinX + approach, z), new Vector2(a.MaxX - landing, z), overlapZ.Item2 - overlapZ.Item1));
+                    AddIf(forward, new Crossing(i, j, new Vector2(a.MaxX - approach, z), new Vector2(b.MinX + landing, z), overlapZ.Item2 - overlapZ.Item1));
+                    AddIf(back, new Crossing(j, i, new Vector2(b.MinX + approach, z), new Vector2(a.MaxX - landing, z), overlapZ.Item2 - overlapZ.Item1));
                 }
             }
         }
         return found;
+
+        void AddIf(bool possible, Crossing crossing)
+        {
+            if (possible)
+            {
+                found.Add(crossing);
+            }
+        }
     }
 }

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Game.Autoplay;
+using Game.Levels;
+using Game.Players;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Ramps in level files: how they are read and checked, and the player, the built-in player and the floor on them.</summary>
+public class RampTests
+{
+    private const string Low = """{ "x": 0, "z": 2.5, "width": 10, "length": 15 }""";
+    private const string High = """{ "x": 0, "z": 28, "width": 10, "length": 24, "height": 1.5 }""";
+    private const string Ramp = """{ "x": 0, "z": 13, "width": 10, "length": 6, "from": 0, "to": 1.5 }""";
+
+    private static string Level(string ramps = Ramp, string more = "", string floor = Low + ", " + High) =>
+        $$"""{ "theme": "grass", "floor": [ {{floor}} ], "ramps": [ {{ramps}} ], "finish": { "x": 0, "z": 36 } {{more}} }""";
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { Level("""{ "x": 0, "z": 13, "width": 10, "length": 2, "from": 0, "to": 1.5 }"""), "bad.json: ramps[0].length: expected at least 3 for a rise of 1.5 (at most 0.5 up per unit along), got 2" },
+        { Level("""{ "x": 0, "z": 13, "width": 10, "length": 6, "to": 1.5 }"""), "bad.json: ramps[0].from: expected a number, but the field is missing" },
+        { Level("""{ "x": 0, "z": 13, "width": 300, "length": 6, "from": 0, "to": 1.5 }"""), "bad.json: ramps[0].width: expected a number from 0.1 to 100, got 300" },
+        { Level("""{ "x": 0, "z": 13, "width": 10, "length": 6, "from": 0, "to": 90 }"""), "bad.json: ramps[0].to: expected a number from -50 to 50, got 90" },
+        { Level("""{ "x": 0, "z": 13, "width": 10, "length": 6, "from": 0, "to": 1, "material": "gold" }"""), "bad.json: ramps[0].material: expected one of" },
+        { Level("3"), "bad.json: ramps[0]: expected an object" },
+        { Level(string.Join(", ", Enumerable.Repeat(Ramp, LevelLimits.MaxRamps + 1))), "bad.json: ramps: expected a list of at most 64 items, got 65" },
+        // The player starts and the finish stands on flat floor; a ramp is no place for either.
+        { Level(more: """, "player": { "x": 0, "z": 13 }"""), "bad.json: player: expected the player's start to stand on a floor block" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_ramp_is_refused_naming_the_field_and_what_was_expected(string text, string expectedStart)
+    {
+        var read = LevelFileReader.Read("bad.json", text);
+
+        Assert.False(read.Ok);
+        Assert.Contains(read.Errors, e => e.StartsWith(expectedStart, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_ramp_gets_the_documented_defaults_and_carries_crowds_scenery_and_coins_at_its_height()
+    {
+        var read = LevelFileReader.Read("ramp.json", Level(more: """
+            , "crowds": [ { "id": "slope", "x": 0, "z": 13, "count": 3, "spread": 1 } ],
+            "scenery": [ { "kind": "rock", "x": 4, "z": 11 } ], "coins": [ { "x": 0, "z": 14.5 } ]
+            """));
+
+        Assert.True(read.Ok, string.Join("\n", read.Errors));
+        var ramp = Assert.Single(read.Level!.Ramps);
+        Assert.Equal(new RampData(0f, 13f, 10f, 6f, 0f, 1.5f, 1f, FloorMaterialSlot.Base), ramp);
+        var layout = new LevelLayout { Data = read.Level };
+        Assert.Equal(0.75f, layout.TopAt(0f, 13f), 4);
+        Assert.Equal(1.5f, layout.TopAt(0f, 20f), 4);
+    }
+
+    /// <summary>The game on a one-level catalogue of <paramref name="text"/>, started, with the controls on.</summary>
+    private static GameWorld Started(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("ramp-levels-").FullName;
+        var path = Path.Combine(folder, "level-01.json");
+        File.WriteAllText(path, text);
+        var world = new GameWorld(Game.Levels.LevelCatalog.FromFiles([path]));
+        world.WaitForLevel();
+        world.Game.StartGame();
+        world.Seconds(0.3f);
+        return world;
+    }
+
+    /// <summary>Holds the finger down with the joystick pushed straight ahead, recording the player's position each frame.</summary>
+    private static List<Vector3> RunAhead(GameWorld world, int frames)
+    {
+        var down = new Vector2(270f, 300f);
+        world.Engine.Input.Press(down, 0);
+        world.Frames(1);
+        world.Engine.Input.Move(down + new Vector2(0f, 1f) * PlayerMovement.self!.joystick!.ScreenRadius, 0);
+        var path = new List<Vector3>();
+        for (var i = 0; i < frames; i++)
+        {
+            world.Frames(1);
+            path.Add(Player.self!.Transform.Position);
+        }
+        return path;
+    }
+
+    [Fact]
+    public void The_player_runs_up_a_ramp_with_its_feet_on_it_and_on_along_the_raised_floor()
+    {
+        var world = Started(Level());
+
+        var path = RunAhead(world, 240);
+
+        var ramp = new RampData(0f, 13f, 10f, 6f, 0f, 1.5f, 1f, FloorMaterialSlot.Base);
+        Assert.True(path[^1].Z > 22f, $"stopped at {path[^1]}");
+        Assert.Equal(1.5f, path[^1].Y, 0.05f);
+        foreach (var at in path.Where(p => p.Z > ramp.MinZ && p.Z < ramp.MaxZ))
+        {
+            // Neither sunk into the slope nor floating over it (the body stands on its highest corner).
+            Assert.InRange(at.Y - ramp.HeightAt(at.Z), -0.05f, 0.3f);
+        }
+        Assert.All(path.Zip(path.Skip(1)), pair => Assert.True(pair.Second.Y >= pair.First.Y - 0.05f, $"dropped at {pair.Second}"));
+    }
+
+    [Fact]
+    public void The_player_runs_down_a_ramp_without_leaving_it()
+    {
+        var world = Started(Level(
+            ramps: """{ "x": 0, "z": 13, "width": 10, "length": 6, "from": 1.5, "to": 0 }""",
+            floor: """{ "x": 0, "z": 2.5, "width": 10, "length": 15, "height": 1.5 }, { "x": 0, "z": 28, "width": 10, "length": 24 }"""));
+
+        var path = RunAhead(world, 240);
+
+        var ramp = new RampData(0f, 13f, 10f, 6f, 1.5f, 0f, 1f, FloorMaterialSlot.Base);
+        Assert.True(path[^1].Z > 22f, $"stopped at {path[^1]}");
+        Assert.Equal(0f, path[^1].Y, 0.05f);
+        foreach (var at in path.Where(p => p.Z > ramp.MinZ + 0.5f && p.Z < ramp.MaxZ))
+        {
+            Assert.InRange(at.Y - ramp.HeightAt(at.Z), -0.05f, 0.3f);
+        }
+    }
+
+    [Fact]
+    public void A_raised_floor_without_a_ramp_is_a_wall_the_player_does_not_climb()
+    {
+        var world = Started(Level(ramps: "", floor: Low + """, { "x": 0, "z": 25, "width": 10, "length": 30, "height": 1 }"""));
+
+        var path = RunAhead(world, 150);
+
+        Assert.All(path, at => Assert.True(at.Z < 10f && at.Y < 0.1f, $"climbed the wall to {at}"));
+    }
+
+    [Fact]
+    public void The_built_in_player_reads_a_ramp_as_joining_the_floors_at_its_ends_and_a_ledge_as_splitting_them()
+    {
+        var withRamp = LevelFileReader.Read("ramp.json", Level()).Level!;
+        var ledge = LevelFileReader.Read("ledge.json", Level(ramps: "", floor: Low + """, { "x": 0, "z": 25, "width": 10, "length": 30, "height": 1 }""")).Level!;
+
+        var joined = new FloorMap(withRamp);
+        var split = new FloorMap(ledge);
+
+        Assert.True(joined.Joined(joined.BlockAt(new Vector2(0f, 2f)), joined.BlockAt(new Vector2(0f, 30f))));
+        Assert.Equal(1.5f * 2f / 6f, joined.Blocks[joined.BlockAt(new Vector2(0f, 12f))].HeightAt(12f), 4);
+        Assert.False(split.Joined(split.BlockAt(new Vector2(0f, 2f)), split.BlockAt(new Vector2(0f, 30f))));
+    }
+
+    [Fact]
+    public void A_jump_across_a_gap_never_lands_on_higher_ground()
+    {
+        var level = LevelFileReader.Read("gap.json", Level(ramps: "",
+            floor: """{ "x": 0, "z": 2.5, "width": 10, "length": 15 }, { "x": 0, "z": 24, "width": 10, "length": 24, "height": 1.5 }""")).Level!;
+
+        var floor = new FloorMap(level);
+
+        // Down is a way (a drop), up is not.
+        Assert.Contains(floor.Crossings, c => c.FromBlock == 1 && c.ToBlock == 0);
+        Assert.DoesNotContain(floor.Crossings, c => c.FromBlock == 0 && c.ToBlock == 1);
+    }
+}
