@@ -35,6 +35,12 @@ public sealed class RoundShadow : Component, IDrawListItem
     /// </summary>
     public float? GroundHeight { get; set; }
 
+    /// <summary>
+    /// The up direction of the ground under the object (unit length); the disc lies flat on it, so on a slope it
+    /// neither sinks in on the uphill side nor hangs in the air on the other. Straight up until ground is found.
+    /// </summary>
+    public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
+
     /// <summary>Height above the ground, in world units, at which the shadow has faded away.</summary>
     public float FadeHeight { get; set; } = 4f;
 
@@ -72,6 +78,7 @@ public sealed class RoundShadow : Component, IDrawListItem
         if (physics.Raycast(origin, -Vector3.UnitY, GroundSearchLift + GroundSearchDistance, GroundLayers, out var hit, TriggerQuery.Ignore))
         {
             GroundHeight = hit.Point.Y;
+            GroundNormal = hit.Normal.Y > 0.1f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
             HasGround = true;
         }
         else

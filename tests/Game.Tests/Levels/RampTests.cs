@@ -129,6 +129,26 @@ public class RampTests
         Assert.All(path, at => Assert.True(at.Z < 10f && at.Y < 0.1f, $"climbed the wall to {at}"));
     }
 
+    [Theory]
+    [InlineData(13f, 0.75f, true)]  // the ramp's middle
+    [InlineData(4f, 0f, false)]     // the low floor
+    [InlineData(25f, 1.5f, false)]  // the raised floor
+    public void A_shadow_lies_on_the_ramp_s_slope_and_flat_on_flat_floor(float z, float ground, bool sloped)
+    {
+        var world = Started(Level());
+        var item = world.Engine.CreateObject("shadow caster");
+        item.Transform.Position = new Vector3(2f, ground + 0.3f, z);
+        var shadow = item.AddComponent<Platform.Rendering.RoundShadow>(s => s.GroundLayers = 1 << Game.Common.GameLayers.Floor);
+
+        world.Frames(2);
+
+        Assert.True(shadow.HasGround);
+        Assert.Equal(ground, shadow.GroundHeight!.Value, 0.02f);
+        // The ramp climbs 1.5 over 6 along z: its face leans back towards -z.
+        var expected = sloped ? Vector3.Normalize(new Vector3(0f, 6f, -1.5f)) : Vector3.UnitY;
+        Assert.True(Vector3.Distance(expected, shadow.GroundNormal) < 0.01f, $"normal {shadow.GroundNormal}");
+    }
+
     [Fact]
     public void The_built_in_player_reads_a_ramp_as_joining_the_floors_at_its_ends_and_a_ledge_as_splitting_them()
     {
