@@ -59,7 +59,13 @@ public static class LevelAdvice
     {
         var min = new Vector2(box.X - box.Width / 2f, box.Z - box.Length / 2f);
         var max = new Vector2(box.X + box.Width / 2f, box.Z + box.Length / 2f);
-        return box.Y - box.Height / 2f <= level.Floor.Max(b => b.Height) + 2f
-            && level.Floor.Any(b => b.X - b.Width / 2f <= max.X && b.X + b.Width / 2f >= min.X && b.Z - b.Length / 2f <= max.Y && b.Z + b.Length / 2f >= min.Y);
+        var highest = level.Floor.Max(b => b.Height);
+        foreach (var ramp in level.Ramps)
+        {
+            highest = MathF.Max(highest, MathF.Max(ramp.From, ramp.To));
+        }
+        return box.Y - box.Height / 2f <= highest + 2f
+            && (level.Floor.Any(b => b.X - b.Width / 2f <= max.X && b.X + b.Width / 2f >= min.X && b.Z - b.Length / 2f <= max.Y && b.Z + b.Length / 2f >= min.Y)
+                || level.Ramps.Any(r => r.X - r.Width / 2f <= max.X && r.X + r.Width / 2f >= min.X && r.MinZ <= max.Y && r.MaxZ >= min.Y));
     }
 }

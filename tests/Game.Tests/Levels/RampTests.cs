@@ -54,6 +54,16 @@ public class RampTests
         Assert.Equal(1.5f, layout.TopAt(0f, 20f), 4);
     }
 
+    [Fact]
+    public void A_trigger_over_a_ramp_alone_counts_as_over_the_floor_for_the_level_check()
+    {
+        var level = LevelFileReader.Read("ramp.json", Level(more: """
+            , "crowds": [ { "id": "top", "x": 0, "z": 26, "count": 5, "trigger": { "x": 0, "y": 1.75, "z": 13, "width": 10, "length": 2 } } ]
+            """)).Level!;
+
+        Assert.Empty(LevelAdvice.For(level));
+    }
+
     /// <summary>The game on a one-level catalogue of <paramref name="text"/>, started, with the controls on.</summary>
     private static GameWorld Started(string text)
     {
@@ -117,6 +127,26 @@ public class RampTests
         {
             Assert.InRange(at.Y - ramp.HeightAt(at.Z), -0.05f, 0.3f);
         }
+    }
+
+    [Fact]
+    public void A_player_who_lets_go_on_a_ramp_stands_where_it_stopped()
+    {
+        var world = Started(Level());
+        // From z 0 to about the ramp's middle (z 13) at 7 units a second.
+        var path = RunAhead(world, 105);
+        world.Engine.Input.Release(null, 0);
+        world.Frames(1);
+        var stopped = Player.self!.Transform.Position;
+
+        world.Seconds(1.5f);
+
+        var ramp = new RampData(0f, 13f, 10f, 6f, 0f, 1.5f, 1f, FloorMaterialSlot.Base);
+        Assert.InRange(stopped.Z, ramp.MinZ + 0.5f, ramp.MaxZ - 0.5f);
+        var now = Player.self!.Transform.Position;
+        // It settles onto the slope on the edge of its body, but does not slide down it.
+        Assert.True(Vector2.Distance(new Vector2(stopped.X, stopped.Z), new Vector2(now.X, now.Z)) < 0.1f, $"slid from {stopped} to {now}");
+        Assert.InRange(now.Y - ramp.HeightAt(now.Z), -0.05f, 0.3f);
     }
 
     [Fact]
