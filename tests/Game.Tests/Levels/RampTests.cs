@@ -149,6 +149,35 @@ public class RampTests
         Assert.InRange(now.Y - ramp.HeightAt(now.Z), -0.05f, 0.3f);
     }
 
+    [Theory]
+    [InlineData(0f, 1.5f)]
+    [InlineData(1.5f, 0f)]
+    public void A_shot_roll_keeps_to_a_ramp_up_and_down(float from, float to)
+    {
+        var heights = from.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var world = Started(Level(
+            ramps: $$"""{ "x": 0, "z": 13, "width": 10, "length": 6, "from": {{heights}}, "to": {{to.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }""",
+            floor: $$"""{ "x": 0, "z": 2.5, "width": 10, "length": 15, "height": {{heights}} }, { "x": 0, "z": 28, "width": 10, "length": 24, "height": {{to.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }"""));
+        RunAhead(world, 50);
+        var spiral = Player.self!.size!.currentSpiral!;
+        world.Engine.Input.Release(null, 0);
+
+        var ramp = new RampData(0f, 13f, 10f, 6f, from, to, 1f, FloorMaterialSlot.Base);
+        var over = new List<Vector3>();
+        for (var frame = 0; frame < 120 && spiral.SceneObject.ActiveSelf; frame++)
+        {
+            world.Frames(1);
+            if (spiral.Transform.Position.Z is > 11f and < 14.5f)
+            {
+                over.Add(spiral.Transform.Position);
+            }
+        }
+
+        Assert.NotEmpty(over);
+        // On the slope, never sunk into it nor sailing on over it.
+        Assert.All(over, at => Assert.InRange(at.Y - ramp.HeightAt(at.Z), -0.1f, 0.45f));
+    }
+
     [Fact]
     public void A_raised_floor_without_a_ramp_is_a_wall_the_player_does_not_climb()
     {
