@@ -191,8 +191,9 @@ public class Spiral : Component
         var at = Transform.Position;
         physics ??= PhysicsWorld.Of(Engine);
         if (!physics.Raycast(at + new Vector3(0f, SlopeSearchLift, 0f), -Vector3.UnitY, SlopeSearchLift + SlopeSearchDepth, 1 << GameLayers.Floor, out var hit, TriggerQuery.Ignore)
-            || !hit.SceneObject.CompareTag(GameTags.Floor) || hit.Normal.Y > FlatNormal)
+            || !hit.SceneObject.CompareTag(GameTags.Floor) || hit.Normal.Y > FlatNormal || Vector3.Dot(hit.Normal, Transform.Forward) <= 0f)
         {
+            // Flat floor, or a slope climbing ahead, which the roll's contacts already ride up.
             return 0f;
         }
         var drop = hit.Point.Y - at.Y;
