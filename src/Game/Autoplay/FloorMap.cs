@@ -22,7 +22,10 @@ public sealed class FloorMap
 
     public FloorMap(LevelData level)
     {
-        blocks = level.Floor.Select(b => new Block(b.X - b.Width / 2f, b.Z - b.Length / 2f, b.X + b.Width / 2f, b.Z + b.Length / 2f, b.Height)).ToList();
+        // Ramps come after the blocks, so a block's index is its place in the file's floor list.
+        blocks = level.Floor.Select(b => new Block(b.X - b.Width / 2f, b.Z - b.Length / 2f, b.X + b.Width / 2f, b.Z + b.Length / 2f, b.Height))
+            .Concat(level.Ramps.Select(r => new Block(r.X - r.Width / 2f, r.MinZ, r.X + r.Width / 2f, r.MaxZ, r.From) { Rise = r.To - r.From }))
+            .ToList();
         Crossings = FindCrossings();
         FinishWalls = FindFinishWalls(level);
     }
@@ -61,9 +64,16 @@ public sealed class FloorMap
         ];
     }
 
-    /// <summary>A floor block in plan, with its top height.</summary>
+    /// <summary>A floor block in plan, with its top height (a ramp's at its low-z end, climbing by <see cref="Rise"/> to its far end).</summary>
     public readonly record struct Block(float MinX, float MinZ, float MaxX, float MaxZ, float Top)
     {
+        public float Rise { get; init; }
+
+        public bool IsRamp => Rise != 0f;
+
+        /// <summary>The top's height at <paramref name="z"/> (a ramp's held at its ends' beyond them).</summary>
+        public float HeightAt(float z) => IsRamp ? Top + Rise * Math.Clamp((z - MinZ) / (MaxZ - MinZ), 0f, 1f) : Top;
+
         public bool Contains(Vector2 p, float margin) =>
             p.X >= MinX + margin && p.X <= MaxX - margin && p.Y >= MinZ + margin && p.Y <= MaxZ - margin;
 
@@ -217,9 +227,21 @@ public sealed class FloorMap
         return island;
     }
 
-    private static bool Overlap(Block a, Block b, float slack) =>
-        a.MinX <= b.MaxX + slack && b.MinX <= a.MaxX + slack && a.MinZ <= b.MaxZ + slack && b.MinZ <= a.MaxZ + slack
-        && MathF.Abs(a.Top - b.Top) < 0.45f;
+    /// <summary>Touching in plan, and somewhere along the touch within a step of each other's height (a ramp meets a block at its end's height).</summary>
+    private static bool Overlap(Block a, Block b, float slack)
+    {
+        if (!(a.MinX <= b.MaxX + slack && b.MinX <= a.MaxX + slack && a.MinZ <= b.MaxZ + slack && b.MinZ <= a.MaxZ + slack))
+        {
+            return false;
+        }
+        // Heights are straight along z, so their difference is smallest at one end of the shared stretch.
+        var from = MathF.Max(a.MinZ, b.MinZ) - slack;
+        var to = MathF.Min(a.MaxZ, b.MaxZ) + slack;
+        return MathF.Min(MathF.Abs(a.HeightAt(from) - b.HeightAt(from)), MathF.Abs(a.HeightAt(to) - b.HeightAt(to))) < StepHeight;
+    }
+
+    /// <summary>The highest step a running player goes up; higher ground beside lower is a wall, lower beside higher a drop.</summary>
+    public const float StepHeight = 0.45f;
 
     /// <summary>Gaps a run can cross: blocks apart along one axis by at most <see cref="CrossableGap"/>, side by side over at least 2 units along the other.</summary>
     private List<Crossing> FindCrossings()
@@ -237,14 +259,21 @@ public sealed class FloorMap
                 }
                 var a = blocks[i];
                 var b = blocks[j];
+                // A ramp is run along, never jumped onto; and a jump never lands higher than a step up.
+                if (a.IsRamp || b.IsRamp)
+                {
+                    continue;
+                }
+                var forward = b.Top <= a.Top + StepHeight;
+                var back = a.Top <= b.Top + StepHeight;
                 // Along +z: a ends, a gap, b begins.
                 var gapZ = b.MinZ - a.MaxZ;
                 var overlapX = (Math.Max(a.MinX, b.MinX), Math.Min(a.MaxX, b.MaxX));
                 if (gapZ > Touching && gapZ <= CrossableGap && overlapX.Item2 - overlapX.Item1 >= 2f)
                 {
                     var x = (overlapX.Item1 + overlapX.Item2) / 2f;
-                    found.Add(new Crossing(i, j, new Vector2(x, a.MaxZ - approach), new Vector2(x, b.MinZ + landing), overlapX.Item2 - overlapX.Item1));
-                    found.Add(new Crossing(j, i, new Vector2(x, b.MinZ + approach), new Vector2(x, a.MaxZ - landing), overlapX.Item2 - overlapX.Item1));
+                    AddIf(forward, new Crossing(i, j, new Vector2(x, a.MaxZ - approach), new Vector2(x, b.MinZ + landing), overlapX.Item2 - overlapX.Item1));
+                    AddIf(back, new Crossing(j, i, new Vector2(x, b.MinZ + approach), new Vector2(x, a.MaxZ - landing), overlapX.Item2 - overlapX.Item1));
                 }
                 // Along +x: a ends, a gap, b begins.
                 var gapX = b.MinX - a.MaxX;
@@ -252,11 +281,19 @@ public sealed class FloorMap
                 if (gapX > Touching && gapX <= CrossableGap && overlapZ.Item2 - overlapZ.Item1 >= 2f)
                 {
                     var z = (overlapZ.Item1 + overlapZ.Item2) / 2f;
-                    found.Add(new Crossing(i, j, new Vector2(a.MaxX - approach, z), new Vector2(b.MinX + landing, z), overlapZ.Item2 - overlapZ.Item1));
-                    found.Add(new Crossing(j, i, new Vector2(b.MinX + approach, z), new Vector2(a.MaxX - landing, z), overlapZ.Item2 - overlapZ.Item1));
+                    AddIf(forward, new Crossing(i, j, new Vector2(a.MaxX - approach, z), new Vector2(b.MinX + landing, z), overlapZ.Item2 - overlapZ.Item1));
+                    AddIf(back, new Crossing(j, i, new Vector2(b.MinX + approach, z), new Vector2(a.MaxX - landing, z), overlapZ.Item2 - overlapZ.Item1));
                 }
             }
         }
         return found;
+
+        void AddIf(bool possible, Crossing crossing)
+        {
+            if (possible)
+            {
+                found.Add(crossing);
+            }
+        }
     }
 }

@@ -65,7 +65,7 @@ public static class LevelTrials
             return false;
         }
         var floor = new FloorMap(data);
-        return !floor.IsOnFloor(where) || player.Transform.Position.Y < floor.Blocks[floor.NearestBlock(where)].Top - 0.5f;
+        return !floor.IsOnFloor(where) || player.Transform.Position.Y < floor.Blocks[floor.NearestBlock(where)].HeightAt(where.Y) - 0.5f;
     }
 
     private static string? NearestCrowd(LevelData data, Vector2 where)

@@ -51,6 +51,68 @@ public static class FloorMeshes
         }
     }
 
+    /// <summary>
+    /// A ramp's solid: a sloped top from (<paramref name="from"/> at z = −length / 2) to (<paramref name="to"/> at
+    /// +length / 2), straight sides down to a flat bottom <paramref name="depth"/> below the lower end. Heights are the
+    /// world's, x and z about the ramp's centre. The same eight corners and faces make its collider.
+    /// </summary>
+    public static RampSolid Ramp(float width, float length, float from, float to, float depth)
+    {
+        var x = width / 2f;
+        var z = length / 2f;
+        var bottom = MathF.Min(from, to) - depth;
+        Vector3[] corners =
+        [
+            new(-x, from, -z), new(x, from, -z), new(x, to, z), new(-x, to, z),
+            new(-x, bottom, -z), new(x, bottom, -z), new(x, bottom, z), new(-x, bottom, z),
+        ];
+        int[][] faces = [[0, 3, 2, 1], [4, 5, 6, 7], [0, 4, 7, 3], [1, 2, 6, 5], [0, 1, 5, 4], [3, 7, 6, 2]];
+        var middle = corners.Aggregate(Vector3.Zero, (sum, c) => sum + c) / corners.Length;
+        var triangles = new List<int>(36);
+        foreach (var face in faces)
+        {
+            // Wound so that (b − a) × (c − a) points out of the solid, as meshes and hulls both expect.
+            var normal = Vector3.Cross(corners[face[1]] - corners[face[0]], corners[face[2]] - corners[face[0]]);
+            var centre = (corners[face[0]] + corners[face[1]] + corners[face[2]] + corners[face[3]]) / 4f;
+            if (Vector3.Dot(normal, centre - middle) < 0f)
+            {
+                Array.Reverse(face);
+            }
+            triangles.AddRange([face[0], face[1], face[2], face[0], face[2], face[3]]);
+        }
+        return new RampSolid(corners, triangles.ToArray(), faces);
+    }
+
+    /// <summary>The drawn mesh of a ramp's solid, one flat face at a time; texture coordinates in world units as a block's.</summary>
+    public static Mesh RampMesh(RampSolid solid, float originX, float originZ)
+    {
+        var positions = new List<Vector3>(24);
+        var uvs = new List<Vector2>(24);
+        var indices = new List<int>(36);
+        foreach (var face in solid.Faces)
+        {
+            var first = positions.Count;
+            var normal = Vector3.Cross(solid.Corners[face[1]] - solid.Corners[face[0]], solid.Corners[face[2]] - solid.Corners[face[0]]);
+            foreach (var index in face)
+            {
+                var p = solid.Corners[index];
+                positions.Add(p);
+                // Top and bottom take the plan, the sides run along z, the ends along x, as a block's faces do.
+                var uv = MathF.Abs(normal.Y) > MathF.Abs(normal.X) && MathF.Abs(normal.Y) > MathF.Abs(normal.Z) ? new Vector2(p.X + originX, p.Z + originZ)
+                    : MathF.Abs(normal.X) > MathF.Abs(normal.Z) ? new Vector2(p.Z + originZ, p.Y)
+                    : new Vector2(p.X + originX, p.Y);
+                uvs.Add(uv / TileSize);
+            }
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        var mesh = new Mesh("Ramp");
+        mesh.SetVertices(positions.ToArray());
+        mesh.SetUVs(uvs.ToArray());
+        mesh.SetTriangles(indices.ToArray());
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
     private static Texture BuildStripes()
     {
         const int size = 64;
@@ -73,3 +135,6 @@ public static class FloorMeshes
         return Texture.FromPixels("Floor Stripes", size, size, pixels);
     }
 }
+
+/// <summary>A ramp's eight corners, its closed surface as triangles (three corner indices each), and its six faces as corner quads.</summary>
+public sealed record RampSolid(Vector3[] Corners, int[] Triangles, int[][] Faces);

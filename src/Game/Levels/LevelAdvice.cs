@@ -53,13 +53,19 @@ public static class LevelAdvice
     }
 
     private static bool OnFloor(LevelData level, float x, float z) =>
-        level.Floor.Any(b => MathF.Abs(x - b.X) <= b.Width / 2f && MathF.Abs(z - b.Z) <= b.Length / 2f);
+        level.Floor.Any(b => MathF.Abs(x - b.X) <= b.Width / 2f && MathF.Abs(z - b.Z) <= b.Length / 2f) || level.Ramps.Any(r => r.Covers(x, z));
 
     private static bool TouchesFloor(LevelData level, BoxData box)
     {
         var min = new Vector2(box.X - box.Width / 2f, box.Z - box.Length / 2f);
         var max = new Vector2(box.X + box.Width / 2f, box.Z + box.Length / 2f);
-        return box.Y - box.Height / 2f <= level.Floor.Max(b => b.Height) + 2f
-            && level.Floor.Any(b => b.X - b.Width / 2f <= max.X && b.X + b.Width / 2f >= min.X && b.Z - b.Length / 2f <= max.Y && b.Z + b.Length / 2f >= min.Y);
+        var highest = level.Floor.Max(b => b.Height);
+        foreach (var ramp in level.Ramps)
+        {
+            highest = MathF.Max(highest, MathF.Max(ramp.From, ramp.To));
+        }
+        return box.Y - box.Height / 2f <= highest + 2f
+            && (level.Floor.Any(b => b.X - b.Width / 2f <= max.X && b.X + b.Width / 2f >= min.X && b.Z - b.Length / 2f <= max.Y && b.Z + b.Length / 2f >= min.Y)
+                || level.Ramps.Any(r => r.X - r.Width / 2f <= max.X && r.X + r.Width / 2f >= min.X && r.MinZ <= max.Y && r.MaxZ >= min.Y));
     }
 }

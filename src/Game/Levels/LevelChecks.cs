@@ -13,11 +13,11 @@ internal static class LevelChecks
         }
         else
         {
-            if (!OnFloor(level, level.Player.X, level.Player.Z))
+            if (!OnBlock(level, level.Player.X, level.Player.Z))
             {
                 f.Error("player", "expected the player's start to stand on a floor block");
             }
-            if (!OnFloor(level, level.Finish.X, level.Finish.Z))
+            if (!OnBlock(level, level.Finish.X, level.Finish.Z))
             {
                 f.Error("finish", "expected the finish line to stand on a floor block");
             }
@@ -158,7 +158,12 @@ internal static class LevelChecks
     /// <summary>The kinds of scenery a level can place.</summary>
     public static readonly IReadOnlyList<string> SceneryKinds = ["tree", "rock", "crate", "fence", "palm", "cactus", "snowman", "barrel"];
 
+    /// <summary>On a floor block or a ramp: where crowds, scenery and pick-ups may stand.</summary>
     private static bool OnFloor(LevelData level, float x, float z) =>
+        OnBlock(level, x, z) || level.Ramps.Any(r => r.Covers(x, z, 1e-3f));
+
+    /// <summary>On a flat floor block: the player starts and the finish line stands on one.</summary>
+    private static bool OnBlock(LevelData level, float x, float z) =>
         level.Floor.Any(b => MathF.Abs(x - b.X) <= b.Width / 2f + 1e-3f && MathF.Abs(z - b.Z) <= b.Length / 2f + 1e-3f);
 
     private static void CheckCrowds(JsonFields f, IReadOnlyList<CrowdData> crowds)

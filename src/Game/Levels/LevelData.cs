@@ -13,6 +13,9 @@ public sealed record LevelData
 
     public required IReadOnlyList<FloorBlockData> Floor { get; init; }
 
+    /// <summary>Sloped floor joining blocks of different heights.</summary>
+    public IReadOnlyList<RampData> Ramps { get; init; } = [];
+
     public IReadOnlyList<CrowdData> Crowds { get; init; } = [];
 
     public required PointData Finish { get; init; }
@@ -80,6 +83,24 @@ public readonly record struct BoxData(float X, float Y, float Z, float Width, fl
 
 /// <summary>A walkable block of floor: its top is at <see cref="Height"/>, and it is <see cref="Depth"/> thick.</summary>
 public sealed record FloorBlockData(float X, float Z, float Width, float Length, float Height, float Depth, FloorMaterialSlot Material);
+
+/// <summary>
+/// A ramp: floor whose top climbs evenly along z, from <see cref="From"/> at its near end (z − length / 2) to
+/// <see cref="To"/> at its far end; it reaches <see cref="Depth"/> below its lower end.
+/// </summary>
+public sealed record RampData(float X, float Z, float Width, float Length, float From, float To, float Depth, FloorMaterialSlot Material)
+{
+    public float MinZ => Z - Length / 2f;
+
+    public float MaxZ => Z + Length / 2f;
+
+    /// <summary>The top's height at <paramref name="z"/>, held at the end's height beyond either end.</summary>
+    public float HeightAt(float z) => From + (To - From) * Math.Clamp((z - MinZ) / Length, 0f, 1f);
+
+    /// <summary>True when (x, z) lies over the ramp in plan, with <paramref name="slack"/> round it.</summary>
+    public bool Covers(float x, float z, float slack = 0f) =>
+        MathF.Abs(x - X) <= Width / 2f + slack && MathF.Abs(z - Z) <= Length / 2f + slack;
+}
 
 /// <summary>A crowd of enemies standing around a point, woken when the player enters its trigger volume.</summary>
 public sealed record CrowdData

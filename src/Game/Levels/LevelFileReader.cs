@@ -112,6 +112,7 @@ public static partial class LevelFileReader
             Theme = f.Choice(root, "", "theme", Themes, (LevelThemeKind?)null),
             Player = f.Object(root, "", "player", required: false) is { } player ? ReadPoint(f, "player", player) : new PointData(0f, 0f),
             Floor = floor,
+            Ramps = f.Array(root, "", "ramps", required: false, LevelLimits.MaxRamps).Select((ramp, i) => ReadRamp(f, JsonFields.Item("ramps", i), ramp)).ToList(),
             Crowds = f.Array(root, "", "crowds", required: false, LevelLimits.MaxCrowds).Select((crowd, i) => ReadCrowd(f, JsonFields.Item("crowds", i), crowd, i)).ToList(),
             Finish = f.Object(root, "", "finish", required: true) is { } finish ? ReadPoint(f, "finish", finish) : new PointData(0f, 0f),
             WaterHeight = water,
@@ -173,6 +174,32 @@ public static partial class LevelFileReader
                 f.Number(e, path, "depth", 1f, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockDepth),
                 f.Choice(e, path, "material", Slots, (FloorMaterialSlot?)FloorMaterialSlot.Base))
             : new FloorBlockData(0, 0, 1, 1, 0, 1, FloorMaterialSlot.Base);
+
+    private static RampData ReadRamp(JsonFields f, string path, JsonElement e)
+    {
+        if (!ExpectObject(f, path, e))
+        {
+            return new RampData(0, 0, 1, 1, 0, 0, 1, FloorMaterialSlot.Base);
+        }
+        var ramp = new RampData(
+            Coordinate(f, e, path, "x"),
+            Coordinate(f, e, path, "z"),
+            f.Number(e, path, "width", null, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockWidth),
+            f.Number(e, path, "length", null, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockLength),
+            f.Number(e, path, "from", null, min: -LevelLimits.MaxHeight, max: LevelLimits.MaxHeight),
+            f.Number(e, path, "to", null, min: -LevelLimits.MaxHeight, max: LevelLimits.MaxHeight),
+            f.Number(e, path, "depth", 1f, min: LevelLimits.MinBlockSize, max: LevelLimits.MaxBlockDepth),
+            f.Choice(e, path, "material", Slots, (FloorMaterialSlot?)FloorMaterialSlot.Base));
+        var rise = MathF.Abs(ramp.To - ramp.From);
+        if (rise > LevelLimits.MaxRampSlope * ramp.Length + 1e-4f)
+        {
+            var shortest = rise / LevelLimits.MaxRampSlope;
+            f.Error(JsonFields.Join(path, "length"), $"expected at least {shortest.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} for a rise of "
+                + $"{rise.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} (at most {LevelLimits.MaxRampSlope.ToString(System.Globalization.CultureInfo.InvariantCulture)} up per unit along), "
+                + $"got {ramp.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+        return ramp;
+    }
 
     private static CrowdData ReadCrowd(JsonFields f, string path, JsonElement e, int index)
     {

@@ -35,10 +35,21 @@ public sealed class LevelLayout : Component
                 ground = CrowdPlacement.Ground.Floor;
             }
         }
+        foreach (var ramp in Data.Ramps)
+        {
+            if (ramp.Covers(x, z))
+            {
+                if (ramp.Width > 2f * clearance && ramp.Length > 2f * clearance)
+                {
+                    return CrowdPlacement.Ground.Runnable;
+                }
+                ground = CrowdPlacement.Ground.Floor;
+            }
+        }
         return ground;
     }
 
-    /// <summary>The height of the highest floor top under a point, or the lowest top when none is under it.</summary>
+    /// <summary>The height of the highest floor top (a block's, or a ramp's there) under a point, or the lowest top when none is under it.</summary>
     public float TopAt(float x, float z)
     {
         var best = float.NegativeInfinity;
@@ -47,6 +58,13 @@ public sealed class LevelLayout : Component
             if (MathF.Abs(x - block.X) <= block.Width / 2f && MathF.Abs(z - block.Z) <= block.Length / 2f)
             {
                 best = MathF.Max(best, block.Height);
+            }
+        }
+        foreach (var ramp in Data.Ramps)
+        {
+            if (ramp.Covers(x, z))
+            {
+                best = MathF.Max(best, ramp.HeightAt(z));
             }
         }
         return float.IsNegativeInfinity(best) ? Min.Y : best;

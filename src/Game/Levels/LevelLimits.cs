@@ -28,6 +28,11 @@ public static class LevelLimits
 
     public const int MaxFloorBlocks = 256;
 
+    public const int MaxRamps = 64;
+
+    /// <summary>Rise per unit of length (about 27°): steeper, the player and the enemies no longer run up it smoothly.</summary>
+    public const float MaxRampSlope = 0.5f;
+
     /// <summary>Floor blocks over any one point: every ray and trigger query there meets each of them.</summary>
     public const int MaxStackedBlocks = 4;
 

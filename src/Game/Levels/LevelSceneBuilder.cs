@@ -81,6 +81,7 @@ public static class LevelSceneBuilder
         level.activeTheme = BuildThemes(root, (LevelTheme.ThemeType)data.Theme);
         root.AddComponent<LevelSky>(s => s.color = ThemePalettes.SkyColor((LevelTheme.ThemeType)data.Theme));
         BuildFloor(root, data, level);
+        BuildRamps(root, data, level);
         ImprintBuilder.Build(root, data, layout);
         BuildNavigation(root, data);
         BuildWater(root, data, layout);
@@ -128,6 +129,28 @@ public static class LevelSceneBuilder
         }
     }
 
+    /// <summary>Each ramp a solid of the floor's colours, standing and rolling on its sloped collider like a block.</summary>
+    private static void BuildRamps(SceneObject root, LevelData data, Level level)
+    {
+        if (data.Ramps.Count == 0)
+        {
+            return;
+        }
+        var ramps = root.CreateChild("Ramps");
+        for (var i = 0; i < data.Ramps.Count; i++)
+        {
+            var ramp = data.Ramps[i];
+            var solid = FloorMeshes.Ramp(ramp.Width, ramp.Length, ramp.From, ramp.To, ramp.Depth);
+            var item = ramps.CreateChild($"Ramp {i}", new Vector3(ramp.X, 0f, ramp.Z));
+            item.Tag = GameTags.Floor;
+            item.Layer = GameLayers.Floor;
+            item.AddComponent<ConvexCollider>(c => c.SetHull(solid.Corners, solid.Triangles));
+            item.AddComponent<MeshFilter>(f => f.Mesh = FloorMeshes.RampMesh(solid, ramp.X, ramp.Z));
+            var renderer = item.AddComponent<MeshRenderer>();
+            ListFor(level, ramp.Material).Add(renderer);
+        }
+    }
+
     /// <summary>One surface over every floor block; the manager builds it on its first frame.</summary>
     private static void BuildNavigation(SceneObject root, LevelData data)
     {
@@ -140,9 +163,11 @@ public static class LevelSceneBuilder
     /// <summary>How the level's surface is built; the file's checks measure the floor against it.</summary>
     internal static readonly NavigationSurfaceSettings NavigationSettings = new();
 
-    /// <summary>The walkable top of every floor block.</summary>
+    /// <summary>The walkable top of every floor block and ramp.</summary>
     internal static List<WalkableBox> NavigationAreas(LevelData data) =>
-        data.Floor.Select(block => new WalkableBox(block.X - block.Width / 2f, block.Z - block.Length / 2f, block.X + block.Width / 2f, block.Z + block.Length / 2f, block.Height)).ToList();
+        data.Floor.Select(block => new WalkableBox(block.X - block.Width / 2f, block.Z - block.Length / 2f, block.X + block.Width / 2f, block.Z + block.Length / 2f, block.Height))
+            .Concat(data.Ramps.Select(ramp => WalkableBox.Ramp(ramp.X - ramp.Width / 2f, ramp.MinZ, ramp.X + ramp.Width / 2f, ramp.MaxZ, ramp.From, ramp.To)))
+            .ToList();
 
     private static List<MeshRenderer> ListFor(Level level, FloorMaterialSlot slot) => slot switch
     {
@@ -193,6 +218,11 @@ public static class LevelSceneBuilder
         {
             min = Vector3.Min(min, new Vector3(block.X - block.Width / 2f, block.Height, block.Z - block.Length / 2f));
             max = Vector3.Max(max, new Vector3(block.X + block.Width / 2f, block.Height, block.Z + block.Length / 2f));
+        }
+        foreach (var ramp in data.Ramps)
+        {
+            min = Vector3.Min(min, new Vector3(ramp.X - ramp.Width / 2f, MathF.Min(ramp.From, ramp.To), ramp.MinZ));
+            max = Vector3.Max(max, new Vector3(ramp.X + ramp.Width / 2f, MathF.Max(ramp.From, ramp.To), ramp.MaxZ));
         }
         layout.Min = min;
         layout.Max = max;

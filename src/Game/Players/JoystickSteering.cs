@@ -13,8 +13,10 @@ internal static class JoystickSteering
     /// Reads the joystick as a direction on the ground and, unless it is at rest, turns the facing by
     /// <paramref name="steeringFactor"/> of the way towards it and moves the body along the (unnormalised) heading.
     /// </summary>
+    /// With <paramref name="physics"/>, the feet keep to the floor underneath (see <see cref="GroundFollowing"/>).
     /// <returns>The joystick direction read this step.</returns>
-    public static Vector3 Step(Transform transform, Rigidbody rb, Joystick? joystick, float moveSpeed, float steeringFactor, float stepSeconds)
+    public static Vector3 Step(Transform transform, Rigidbody rb, Joystick? joystick, float moveSpeed, float steeringFactor, float stepSeconds,
+        PhysicsWorld? physics = null)
     {
         var vertical = joystick?.Vertical ?? 0f;
         var horizontal = joystick?.Horizontal ?? 0f;
@@ -25,8 +27,21 @@ internal static class JoystickSteering
         }
         var forward = transform.Forward;
         var heading = forward + steeringFactor * (direction - forward);
-        rb.MovePosition(transform.Position + heading * stepSeconds * moveSpeed);
-        rb.MoveRotation(Rotation.LookRotation(heading, Vectors.Up));
+        var target = transform.Position + heading * stepSeconds * moveSpeed;
+        var facing = Rotation.LookRotation(heading, Vectors.Up);
+        if (physics is not null && GroundFollowing.GroundHeight(physics, target, target.Y, facing) is { } ground
+            && MathF.Abs(ground - target.Y) > GroundFollowing.Resting)
+        {
+            // Standing on it: the ground carries the body, so gravity has nothing to add up.
+            target.Y = ground;
+            var velocity = rb.Velocity;
+            if (velocity.Y < 0f)
+            {
+                rb.Velocity = velocity with { Y = 0f };
+            }
+        }
+        rb.MovePosition(target);
+        rb.MoveRotation(facing);
         return direction;
     }
 }

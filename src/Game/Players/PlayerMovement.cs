@@ -34,7 +34,38 @@ public class PlayerMovement : CharacterMovement
         {
             return;
         }
-        joystickDirection = JoystickSteering.Step(Transform, rb, joystick, moveSpeed, SteeringFactor, Engine.Time.DeltaTime);
+        var physics = PhysicsWorld.Of(Engine);
+        joystickDirection = JoystickSteering.Step(Transform, rb, joystick, moveSpeed, SteeringFactor, Engine.Time.DeltaTime, physics);
+        if (player?.size?.spiralSpawnPosition is { } spawn)
+        {
+            KeepRollOnGround(physics, spawn);
+        }
+    }
+
+    /// <summary>Less difference than this between the floor ahead and the feet is flat floor.</summary>
+    private const float RollLiftThreshold = 0.05f;
+
+    /// <summary>The roll in hand rides on the ground ahead of the player: up a ramp before the player is, down one after.</summary>
+    private void KeepRollOnGround(PhysicsWorld physics, Platform.Objects.Transform spawn)
+    {
+        var local = spawn.LocalPosition;
+        var feet = Transform.Position;
+        var ahead = feet + Transform.Forward * local.Z;
+        var lift = 0f;
+        if (physics.Raycast(new Vector3(ahead.X, feet.Y + 1f, ahead.Z), -Vector3.UnitY, 2f, 1 << GameLayers.Floor, out var hit, TriggerQuery.Ignore)
+            && hit.SceneObject.CompareTag(GameTags.Floor) && hit.Distance > 1e-4f)
+        {
+            lift = hit.Point.Y - feet.Y;
+        }
+        // On flat floor the feet rest within a hair of it: the roll stays where it was built.
+        if (MathF.Abs(lift) < RollLiftThreshold)
+        {
+            lift = 0f;
+        }
+        if (MathF.Abs(lift - local.Y) > 1e-4f)
+        {
+            spawn.LocalPosition = local with { Y = lift };
+        }
     }
 
     public override void Go() => base.Go();

@@ -174,7 +174,7 @@ public partial class Spiral : Component
         }
         else if (currentState == State.Moving && rb is not null)
         {
-            rb.Velocity = shootSpeed * Transform.Forward;
+            rb.Velocity = shootSpeed * Transform.Forward + new Vector3(0f, DownTheSlope(), 0f);
         }
         if (dust is not null)
         {
@@ -187,6 +187,37 @@ public partial class Spiral : Component
             dustCloud.EmissionRateOverTime = GetSize() * 270f;
         }
     }
+
+    /// <summary>
+    /// A shot roll flies level, over gaps too, and its contacts carry it up a ramp; going down one, this is the
+    /// downward speed that keeps it on the slope's face within the frame instead of sailing on over it. 0 elsewhere.
+    /// </summary>
+    private float DownTheSlope()
+    {
+        var at = Transform.Position;
+        physics ??= PhysicsWorld.Of(Engine);
+        if (!physics.Raycast(at + new Vector3(0f, SlopeSearchLift, 0f), -Vector3.UnitY, SlopeSearchLift + SlopeSearchDepth, 1 << GameLayers.Floor, out var hit, TriggerQuery.Ignore)
+            || !hit.SceneObject.CompareTag(GameTags.Floor) || hit.Normal.Y > FlatNormal || Vector3.Dot(hit.Normal, Transform.Forward) <= 0f)
+        {
+            // Flat floor, or a slope climbing ahead, which the roll's contacts already ride up.
+            return 0f;
+        }
+        var drop = hit.Point.Y - at.Y;
+        return drop >= -SlopeGap ? 0f : MathF.Max(drop / MathF.Max(Engine.Time.DeltaTime, 1e-3f), -shootSpeed);
+    }
+
+    /// <summary>Ground whose up direction is nearer upright than this is flat floor, where the roll keeps its height.</summary>
+    private const float FlatNormal = 0.999f;
+
+    private const float SlopeSearchLift = 0.3f;
+
+    /// <summary>How far below the roll a slope is still followed: a ramp's fall over a frame or two, with room to spare.</summary>
+    private const float SlopeSearchDepth = 1.5f;
+
+    /// <summary>A roll this little above the slope rests on it.</summary>
+    private const float SlopeGap = 0.05f;
+
+    private PhysicsWorld? physics;
 
     /// <summary>Takes the theme's colour, keeping how the layer's own material draws its sides.</summary>
     private static void SetMaterial(MeshGenerator generator, Material? material)

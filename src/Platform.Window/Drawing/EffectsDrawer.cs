@@ -41,7 +41,11 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
             {
                 continue;
             }
-            QuadWriter.Quad(center, Vector3.UnitX * radius, Vector3.UnitZ * radius, new Color(0f, 0f, 0f, shadow.Opacity * fade), Vector2.Zero, Vector2.One);
+            // Flat on the ground: its axes are x and z laid into the ground's plane (a ramp's slope).
+            var up = shadow.GroundNormal;
+            var across = Vector3.Normalize(Vector3.UnitX - up * up.X);
+            var along = Vector3.Normalize(Vector3.UnitZ - up * up.Z);
+            QuadWriter.Quad(center, across * radius, along * radius, new Color(0f, 0f, 0f, shadow.Opacity * fade), Vector2.Zero, Vector2.One);
         }
         EndSpots();
     }

@@ -3,7 +3,10 @@ namespace Platform.Navigation;
 // Sampling the boxes on the grid and keeping the agent radius clear of every edge.
 public static partial class NavigationMeshBuilder
 {
-    /// <summary>Per cell, the highest box top covering the cell's centre; NaN where nothing does.</summary>
+    /// <summary>
+    /// Per cell, the highest box top covering the cell's centre; NaN where nothing does. A ramp is sampled at each row's
+    /// centre, so its rows climb in small steps that the step height links like any neighbouring ground.
+    /// </summary>
     private static float[] Rasterize(IReadOnlyList<WalkableBox> boxes, float originX, float originZ, float cell, int width, int depth)
     {
         var heights = new float[width * depth];
@@ -20,12 +23,13 @@ public static partial class NavigationMeshBuilder
             var z1 = Math.Min(depth - 1, (int)MathF.Floor((box.MaxZ - originZ) / cell - 0.5f));
             for (var z = z0; z <= z1; z++)
             {
+                var top = box.HeightAt(originZ + (z + 0.5f) * cell);
                 for (var x = x0; x <= x1; x++)
                 {
                     ref var h = ref heights[z * width + x];
-                    if (float.IsNaN(h) || box.TopY > h)
+                    if (float.IsNaN(h) || top > h)
                     {
-                        h = box.TopY;
+                        h = top;
                     }
                 }
             }

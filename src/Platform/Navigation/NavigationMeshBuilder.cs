@@ -5,7 +5,8 @@ namespace Platform.Navigation;
 /// <summary>
 /// Builds a <see cref="NavigationMesh"/> from walkable boxes: samples their tops on a grid, keeps only cells whose whole
 /// agent-sized square is walkable ground within one step of their own height (so centres stay a radius away from edges,
-/// gaps and walls), merges equal-height cells into rectangles, and links rectangles that share an edge.
+/// gaps and walls), merges equal-height cells into rectangles, and links rectangles that share an edge within one step
+/// of each other's height. A ramp's rows differ by far less than a step, so they join the floors at either end.
 /// </summary>
 public static partial class NavigationMeshBuilder
 {

@@ -20,6 +20,7 @@ public sealed class RoundShadow : Component, IDrawListItem
     private RenderWorld? renderWorld;
     private float? groundHeight;
     private bool hasGround = true;
+    private Vector3 groundNormal = Vector3.UnitY;
     private bool groundPending;
 
     int IDrawListItem.DrawListSlot { get; set; } = -1;
@@ -48,6 +49,19 @@ public sealed class RoundShadow : Component, IDrawListItem
         {
             FindPendingGround();
             groundHeight = value;
+        }
+    }
+
+    /// <summary>
+    /// The up direction of the ground under the object (unit length); the disc lies flat on it, so on a slope it
+    /// neither sinks in on the uphill side nor hangs in the air on the other. Straight up until ground is found.
+    /// </summary>
+    public Vector3 GroundNormal
+    {
+        get
+        {
+            FindPendingGround();
+            return groundNormal;
         }
     }
 
@@ -124,6 +138,7 @@ public sealed class RoundShadow : Component, IDrawListItem
         if (physics.Raycast(origin, -Vector3.UnitY, GroundSearchLift + GroundSearchDistance, GroundLayers, out var hit, TriggerQuery.Ignore))
         {
             groundHeight = hit.Point.Y;
+            groundNormal = hit.Normal.Y > 0.1f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
             hasGround = true;
         }
         else
