@@ -26,10 +26,6 @@ public sealed class Billboard : Component, IDrawListItem
     internal void TurnTo(Quaternion rotation)
     {
         var transform = Transform;
-        var local = transform.Parent is null ? rotation : Quaternion.Inverse(transform.Parent.Rotation) * rotation;
-        if (Quaternion.Normalize(local) != transform.LocalRotation)
-        {
-            transform.LocalRotation = local;
-        }
+        transform.ChangeLocalRotation(transform.Parent is null ? rotation : Quaternion.Inverse(transform.Parent.Rotation) * rotation);
     }
 }
