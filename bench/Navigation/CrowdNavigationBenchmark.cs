@@ -9,7 +9,8 @@ namespace Bench.Navigation;
 /// <summary>
 /// The game's large chase level with 50 to 800 enemies awake and running at the player: per frame, the navigation
 /// world's step, the physics-step callbacks (where each enemy re-aims its agent) and the whole update, as medians, and
-/// the bytes a frame allocates. Usage: crowd [N ...] (enemy counts, default 50 200 400 800).
+/// the bytes a frame allocates. Usage: crowd [N ...] [--profile] (enemy counts, default 50 200 400 800; --profile also
+/// prints every frame section's cost for each count).
 /// </summary>
 public sealed class CrowdNavigationBenchmark : IBenchmark
 {
@@ -19,6 +20,7 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
 
     public void Run(string[] args)
     {
+        var profile = args.Contains("--profile");
         var counts = args.Select(a => int.TryParse(a, out var n) ? n : 0).Where(n => n > 0).ToArray();
         if (counts.Length == 0)
         {
@@ -29,13 +31,23 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         // A first, unreported and longer run lets the runtime's tiered compiler optimise the frame's code; without it
         // the first counts are measured partly on unoptimised code.
         MeasureCrowd(200, report: false, frames: 1500);
+        var tables = new List<string>();
         foreach (var count in counts)
         {
-            MeasureCrowd(count, report: true, frames: 300);
+            var engine = MeasureCrowd(count, report: true, frames: 300);
+            if (profile)
+            {
+                tables.Add($"{count} enemies: {engine.Profile.Table()}");
+            }
+        }
+        foreach (var table in tables)
+        {
+            Console.WriteLine();
+            Console.Write(table);
         }
     }
 
-    private static void MeasureCrowd(int count, bool report, int frames)
+    private static Engine MeasureCrowd(int count, bool report, int frames)
     {
         var engine = CrowdMeasure.Start(count);
         foreach (var crowd in engine.FindComponents<AIGroup>(includeInactive: true))
@@ -49,7 +61,7 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         var bytes = Measure.AllocatedBytes(() => Frames(engine, 60)) / 60.0;
         if (!report)
         {
-            return;
+            return engine;
         }
         var navigation = engine.Profile.Percentiles(FrameSection.Navigation).Median;
         var callbacks = engine.Profile.Percentiles(FrameSection.PhysicsCallbacks).Median;
@@ -61,6 +73,7 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"| {count,7} | {navigation,12:F3} ms | {callbacks,19:F3} ms | {whole,9:F3} ms | {navigation * 1000.0 / count,15:F2} µs | {bytes,15:F0} | {AgentDigest.Of(engine)} |"));
+        return engine;
     }
 
     private static void Frames(Engine engine, int count)

@@ -92,9 +92,20 @@ public class CharacterSkin : Component
     /// <summary>Moves the tag to the point it floats at; its rotation is left alone.</summary>
     public void SetNameTextPosition()
     {
-        if (nameParent is not null && namePosition is not null)
+        if (nameParent is null || namePosition is null)
         {
-            nameParent.Position = namePosition.Position;
+            return;
         }
+        if (nameParent.Parent == namePosition.Parent)
+        {
+            // Side by side under the character (as built): the same place is the same local position, which needs no
+            // trip through world space, and a tag already there is left untouched, so its drawing is not redone.
+            if (nameParent.LocalPosition != namePosition.LocalPosition)
+            {
+                nameParent.LocalPosition = namePosition.LocalPosition;
+            }
+            return;
+        }
+        nameParent.Position = namePosition.Position;
     }
 }

@@ -78,6 +78,22 @@ public sealed partial class Transform
         set { localScale = value; Touch(); }
     }
 
+    /// <summary>
+    /// Sets the local rotation as <see cref="LocalRotation"/> does, but leaves a transform that already has it
+    /// untouched (not counted as changed); true when it changed.
+    /// </summary>
+    internal bool ChangeLocalRotation(Quaternion value)
+    {
+        var normalized = Quaternion.Normalize(value);
+        if (normalized == localRotation)
+        {
+            return false;
+        }
+        localRotation = normalized;
+        Touch();
+        return true;
+    }
+
     /// <summary>Local rotation as Euler degrees (applied Z, then X, then Y), each read back in 0..360.</summary>
     public Vector3 LocalEulerAngles
     {

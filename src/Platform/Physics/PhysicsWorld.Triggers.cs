@@ -10,6 +10,12 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, PairRecord> overlaps = [];
     private Dictionary<long, PairRecord> nextOverlaps = [];
 
+    // A packed crowd's trigger capsules each overlap four or five others once they pile up; room for that many a
+    // trigger is set aside when triggers join (the overlap tables, the step's events and the sweep's finds), so none
+    // of them grows, and allocates, in play as a crowd packs together.
+    private const int OverlapsReservedPerTrigger = 6;
+    private int overlapsReserved;
+
     /// <summary>
     /// After the step, every trigger's candidates (shapes whose bounds touch its own) are tested exactly; pairs new
     /// since the last step enter, pairs gone exit. Candidates come from a tree query per trigger or, when triggers are
@@ -19,6 +25,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void FindTriggerOverlaps()
     {
+        ReserveOverlaps();
         nextOverlaps.Clear();
         if (triggers.Count > 0)
         {
@@ -46,6 +53,30 @@ public sealed partial class PhysicsWorld
             }
         }
         (overlaps, nextOverlaps) = (nextOverlaps, overlaps);
+    }
+
+    private void ReserveOverlaps()
+    {
+        var needed = triggers.Count * OverlapsReservedPerTrigger;
+        if (needed <= overlapsReserved)
+        {
+            return;
+        }
+        // At least doubled, so triggers joining one by one do not remake the tables each time.
+        overlapsReserved = Math.Max(needed, overlapsReserved * 2);
+        overlaps.EnsureCapacity(overlapsReserved);
+        nextOverlaps.EnsureCapacity(overlapsReserved);
+        enteredTriggers.EnsureCapacity(overlapsReserved);
+        pendingEvents.EnsureCapacity(overlapsReserved);
+        // One trigger's tree query meets its overlaps and the bounds around them.
+        candidates.EnsureCapacity(4 * OverlapsReservedPerTrigger);
+        if (foundTriggers.Length < overlapsReserved)
+        {
+            Array.Resize(ref foundTriggers, overlapsReserved);
+            Array.Resize(ref foundOthers, overlapsReserved);
+            Array.Resize(ref foundOrder, overlapsReserved);
+            Array.Resize(ref foundIndex, overlapsReserved);
+        }
     }
 
     private void QueryTriggerPairs()

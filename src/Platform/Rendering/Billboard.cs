@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Objects;
 
 namespace Platform.Rendering;
@@ -17,4 +18,14 @@ public sealed class Billboard : Component, IDrawListItem
 
     /// <summary>Leaves the render world's billboards: the object keeps the rotation it has.</summary>
     protected internal override void OnDisable() => RenderWorld.Of(Engine).Billboards.Remove(this);
+
+    /// <summary>
+    /// Gives the object this world rotation. One already turned so (nothing above it turned) is left untouched, so
+    /// a crowd's still tags do not count as changed every frame and have their drawing redone.
+    /// </summary>
+    internal void TurnTo(Quaternion rotation)
+    {
+        var transform = Transform;
+        transform.ChangeLocalRotation(transform.Parent is null ? rotation : Quaternion.Inverse(transform.Parent.Rotation) * rotation);
+    }
 }

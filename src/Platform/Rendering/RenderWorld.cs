@@ -118,7 +118,7 @@ public sealed partial class RenderWorld
         var rotation = camera.Transform.Rotation;
         for (var i = 0; i < billboards.Length; i++)
         {
-            billboards[i].Transform.Rotation = rotation;
+            billboards[i].TurnTo(rotation);
         }
     }
 }

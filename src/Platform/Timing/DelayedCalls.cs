@@ -98,11 +98,20 @@ public sealed class DelayedCalls
         if (due.Count > 1)
         {
             // The longest overdue first, each measured on its own clock (for game-time calls alone: by due time).
+            // Calls repeating every frame come due together in the order they wait in, so they are often in order
+            // already; a check of neighbours then spares a sort of them all.
+            var inOrder = true;
+            DelayedCall? previous = null;
             foreach (var call in due)
             {
                 call.Lead = call.Due - (call.RealTime ? realNow : gameNow);
+                inOrder = inOrder && (previous is null || Compare(previous, call) <= 0);
+                previous = call;
             }
-            due.Sort(static (a, b) => a.Lead != b.Lead ? a.Lead.CompareTo(b.Lead) : a.Sequence.CompareTo(b.Sequence));
+            if (!inOrder)
+            {
+                due.Sort(ByLead);
+            }
         }
         foreach (var call in due)
         {
@@ -131,6 +140,10 @@ public sealed class DelayedCalls
         due.Clear();
         RecycleCancelled();
     }
+
+    private static readonly Comparison<DelayedCall> ByLead = Compare;
+
+    private static int Compare(DelayedCall a, DelayedCall b) => a.Lead != b.Lead ? a.Lead.CompareTo(b.Lead) : a.Sequence.CompareTo(b.Sequence);
 
     private double Clock(bool realTime) => realTime ? engine.Time.UnscaledNow : engine.Time.NowPrecise;
 

@@ -129,6 +129,36 @@ public class CharacterSkinTests
         Assert.Equal(Platform.Mathematics.Color.White, skin.GetSkinColor(type));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(140f)]
+    public void A_still_tag_is_left_unchanged_frame_after_frame_and_follows_again_once_its_character_moves(float facing)
+    {
+        var (world, skin) = Tagged();
+        var runner = new Platform.Running.HeadlessRunner(world.Engine);
+        var camera = world.Engine.CreateObject("Camera");
+        camera.Transform.EulerAngles = new Vector3(33f, 20f, 0f);
+        camera.AddComponent<Camera>();
+        skin.Transform.EulerAngles = new Vector3(0f, facing, 0f);
+        skin.Show();
+        runner.RunFrames(2);
+        var tag = skin.nameParent!;
+        var version = tag.Version;
+
+        runner.RunFrames(5);
+
+        // Neither placed again nor turned again: its drawing need not be redone.
+        Assert.Equal(version, tag.Version);
+
+        skin.Transform.Position = new Vector3(4f, 0f, -3f);
+        skin.Transform.EulerAngles = new Vector3(0f, facing + 90f, 0f);
+        runner.RunFrames(1);
+
+        var above = skin.Transform.Position + new Vector3(0f, NameTagBuilder.Height, 0f);
+        Assert.True(Vector3.Distance(above, tag.Position) < 1e-4f, $"tag at {tag.Position}");
+        Assert.True(Vector3.Dot(tag.Right, camera.Transform.Right) > 0.9999f);
+    }
+
     [Fact]
     public void The_tag_is_turned_to_the_camera_whichever_way_its_character_faces()
     {

@@ -86,6 +86,51 @@ public class TriggerSearchTests
         Assert.Equal(0, windows.Min());
     }
 
+    [Theory]
+    [InlineData(nameof(TriggerSearch.PerTrigger))]
+    [InlineData(nameof(TriggerSearch.Sweep))]
+    public void A_trigger_crowd_packing_together_allocates_nothing_as_its_overlaps_multiply(string search)
+    {
+        var scene = new PhysicsScene();
+        scene.World.TriggerSearch = Enum.Parse<TriggerSearch>(search);
+        scene.Floor();
+        const int side = 7;
+        var members = new SceneObject[side * side];
+        for (var i = 0; i < members.Length; i++)
+        {
+            members[i] = scene.Capsule($"member {i}", PackedAt(i, 0f), trigger: true);
+            members[i].AddComponent<EnterCounter>();
+        }
+        void Move(float from, float to, int frames)
+        {
+            for (var f = 1; f <= frames; f++)
+            {
+                for (var i = 0; i < members.Length; i++)
+                {
+                    members[i].Transform.Position = PackedAt(i, from + (to - from) * f / frames);
+                }
+                scene.Test.Frames(1);
+            }
+        }
+        // Spread out, none touching: everything lazily made is made here.
+        Move(0f, 0.05f, 30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Move(0.05f, 1f, 60);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Packed, each member overlaps at least the four beside it, and each pair enters on both sides.
+        Assert.InRange(members.Sum(m => m.GetComponent<EnterCounter>()!.Entered), 2 * 2 * side * (side - 1), int.MaxValue);
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>Members on a square grid whose spacing shrinks from 3 units (apart) to 0.9 (touching the four beside).</summary>
+    private static Vector3 PackedAt(int index, float packing)
+    {
+        var spacing = 3f + (0.9f - 3f) * packing;
+        return new Vector3(index % 7 * spacing, 0f, index / 7 * spacing);
+    }
+
     /// <summary>
     /// Trigger capsules walking overlapping circles through static trigger zones and resting crates, with colliders
     /// switched off and on, a walker that jumps far away and back, one that is destroyed and one that comes late.
@@ -149,4 +194,12 @@ public class TriggerSearchTests
         var angle = index * 0.9f + step * 0.08f * (index % 2 == 0 ? 1f : -1f);
         return home + new Vector3(MathF.Cos(angle) * 1.5f, 0f, MathF.Sin(angle) * 1.5f);
     }
+}
+
+/// <summary>Counts trigger entries without allocating, so it can watch a step that must not allocate.</summary>
+internal sealed class EnterCounter : Component
+{
+    public int Entered { get; private set; }
+
+    protected internal override void OnTriggerEnter(Collider other) => Entered++;
 }
