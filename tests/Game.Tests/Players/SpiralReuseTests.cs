@@ -181,6 +181,9 @@ public class SpiralReuseTests
     {
         var world = new PlayerWorld();
         RollAndSpend(world, 100);
+        // One reused roll first: texts cached per value are shared by every game in the process, so whether this
+        // thread formats them first depends on what ran before it.
+        RollAndSpend(world, 92);
         world.Press();
         world.Frames(2);
 
