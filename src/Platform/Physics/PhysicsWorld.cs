@@ -57,7 +57,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         SyncBeforeStep();
+        var firstStepEvent = pendingEvents.Count;
         world.Step(deltaSeconds, multiThread: false);
+        PutInPairOrder(firstStepEvent);
         SyncAfterStep();
         FindTriggerOverlaps();
     }

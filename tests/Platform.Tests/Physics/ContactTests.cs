@@ -27,6 +27,25 @@ public class ContactTests
         Assert.Equal(["box:collision-exit:floor", "floor:collision-exit:box"], scene.Journal.Order());
     }
 
+    [Theory]
+    [InlineData(new[] { 3f, -5f, 8f, 0f, -2f, 6f, -8f, 1f })]
+    [InlineData(new[] { -8f, -6f, -4f, -2f, 0f, 2f, 4f, 6f, 8f, 10f })]
+    public void Contacts_that_begin_in_the_same_step_are_reported_in_the_order_the_bodies_were_made(float[] placesAlongX)
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Listen(scene.Floor());
+        for (var i = 0; i < placesAlongX.Length; i++)
+        {
+            // All at the same height, so they land in the same step.
+            scene.Box($"box{i}", new Vector3(placesAlongX[i], 1.5f, (i % 3) * 2f));
+        }
+
+        scene.Seconds(1f);
+
+        var landed = floor.GetComponent<PhysicsProbe>()!.Collisions.Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(Enumerable.Range(0, placesAlongX.Length).Select(i => $"box{i}"), landed);
+    }
+
     [Fact]
     public void A_collider_on_a_child_reaches_the_body_object_and_names_it_to_the_other_side()
     {
