@@ -46,6 +46,29 @@ public class ContactTests
         Assert.Equal(Enumerable.Range(0, placesAlongX.Length).Select(i => $"box{i}"), landed);
     }
 
+    [Theory]
+    [InlineData(new[] { 2f, -2f, 0f, -1f, 1f })]
+    [InlineData(new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f })]
+    public void A_body_turned_trigger_ends_its_contacts_in_the_order_the_others_were_made(float[] placesAlongX)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var platform = scene.Listen(scene.Box("platform", new Vector3(0f, 0.5f, 0f), size: new Vector3(7f, 1f, 2f)));
+        for (var i = 0; i < placesAlongX.Length; i++)
+        {
+            scene.Box($"box{i}", new Vector3(placesAlongX[i], 1.5f, 0f), size: new Vector3(0.8f, 1f, 0.8f));
+        }
+        scene.Seconds(1f);
+        var probe = platform.GetComponent<PhysicsProbe>()!;
+        probe.Journal.Clear();
+
+        platform.GetComponent<BoxCollider>()!.IsTrigger = true;
+        scene.Steps(1);
+
+        var ended = probe.Journal.Where(line => line.Contains(":collision-exit:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["floor", .. Enumerable.Range(0, placesAlongX.Length).Select(i => $"box{i}")], ended.Select(line => line[(line.LastIndexOf(':') + 1)..]));
+    }
+
     [Fact]
     public void A_collider_on_a_child_reaches_the_body_object_and_names_it_to_the_other_side()
     {
