@@ -60,6 +60,8 @@ public sealed partial class PhysicsWorld
                 keyScratch.Add(key);
             }
         }
+        // The table fills in the order the simulation reports contacts, which changes from run to run: end them in pair order.
+        keyScratch.Sort();
         foreach (var key in keyScratch)
         {
             contacts.Remove(key, out var record);

@@ -47,9 +47,11 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(new[] { 2f, -2f, 0f, -1f, 1f })]
-    [InlineData(new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f })]
-    public void A_body_turned_trigger_ends_its_contacts_in_the_order_the_others_were_made(float[] placesAlongX)
+    [InlineData(new[] { 2f, -2f, 0f, -1f, 1f }, false)]
+    [InlineData(new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f }, false)]
+    [InlineData(new[] { 2f, -2f, 0f, -1f, 1f }, true)]
+    [InlineData(new[] { 1.5f, -2.5f, 2.5f, -0.5f, 0.5f, -1.5f }, true)]
+    public void A_body_turned_trigger_or_switched_off_ends_its_contacts_in_the_order_the_others_were_made(float[] placesAlongX, bool switchedOff)
     {
         var scene = new PhysicsScene();
         scene.Floor();
@@ -62,7 +64,14 @@ public class ContactTests
         var probe = platform.GetComponent<PhysicsProbe>()!;
         probe.Journal.Clear();
 
-        platform.GetComponent<BoxCollider>()!.IsTrigger = true;
+        if (switchedOff)
+        {
+            platform.GetComponent<BoxCollider>()!.Enabled = false;
+        }
+        else
+        {
+            platform.GetComponent<BoxCollider>()!.IsTrigger = true;
+        }
         scene.Steps(1);
 
         var ended = probe.Journal.Where(line => line.Contains(":collision-exit:", StringComparison.Ordinal)).ToList();
