@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         SyncBeforeStep();
+        RefreshCandidatePairs();
         var firstStepEvent = pendingEvents.Count;
         world.Step(deltaSeconds, multiThread: false);
         PutInPairOrder(firstStepEvent);
@@ -132,6 +133,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         shape.IsTrigger = collider.IsTrigger;
+        candidatePairsStale = true;
         if (shape.IsTrigger)
         {
             AddTrigger(shape);
