@@ -14,9 +14,6 @@ public sealed partial class PhysicsWorld
     /// <summary>True while nothing has needed the rigid-body simulation: a physics step then has nothing to do.</summary>
     internal bool IsUnused => simulation is null && pendingAttach.Count == 0;
 
-    /// <summary>Set when a collider turned trigger or solid, so the simulation's candidate pairs must be gathered again.</summary>
-    private bool candidatePairsStale;
-
     private World CreateSimulation()
     {
         var created = new World
@@ -33,15 +30,28 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// After colliders switched between trigger and solid, gathers the candidate pairs again from the tree as it
-    /// stands (the tree itself is left alone, so its order and the trigger pass's order stay as they were).
+    /// Keeps the simulation's candidate pairs right when a collider switches between trigger and solid: its pairs go
+    /// before it turns trigger, and come back (every shape whose tree box meets its own, as when it moves) once it is
+    /// solid. Nothing in the tree moves, so the tree's order, and the trigger pass's with it, stay as they were.
     /// </summary>
-    private void RefreshCandidatePairs()
+    private void SetTriggerMode(ColliderShape shape, bool isTrigger)
     {
-        if (candidatePairsStale)
+        var tree = world.DynamicTree;
+        var node = ((Jitter2.Collision.IDynamicTreeProxy)shape).NodePtr;
+        if (node < 0 || tree.Root < 0)
         {
-            candidatePairsStale = false;
-            world.DynamicTree.Filter = SolidCandidates.Filter;
+            shape.IsTrigger = isTrigger;
+            return;
+        }
+        if (isTrigger)
+        {
+            SimulationPairs.Forget(tree, tree.Root, node);
+            shape.IsTrigger = true;
+        }
+        else
+        {
+            shape.IsTrigger = false;
+            SimulationPairs.Gather(tree, tree.Root, node);
         }
     }
 }

@@ -57,7 +57,6 @@ public sealed partial class PhysicsWorld
             return;
         }
         SyncBeforeStep();
-        RefreshCandidatePairs();
         var firstStepEvent = pendingEvents.Count;
         world.Step(deltaSeconds, multiThread: false);
         PutInPairOrder(firstStepEvent);
@@ -132,8 +131,11 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        shape.IsTrigger = collider.IsTrigger;
-        candidatePairsStale = true;
+        if (shape.IsTrigger == collider.IsTrigger)
+        {
+            return;
+        }
+        SetTriggerMode(shape, collider.IsTrigger);
         if (shape.IsTrigger)
         {
             AddTrigger(shape);
