@@ -8,9 +8,10 @@ namespace Bench.Navigation;
 
 /// <summary>
 /// The game's large chase level with 50 to 800 enemies awake and running at the player: per frame, the navigation
-/// world's step, the physics-step callbacks (where each enemy re-aims its agent) and the whole update, as medians, and
-/// the bytes a frame allocates. Usage: crowd [N ...] [--profile] (enemy counts, default 50 200 400 800; --profile also
-/// prints every frame section's cost for each count).
+/// world's step, the physics-step callbacks (where each enemy re-aims its agent), the physics world's step and the whole
+/// update, as medians, the physics simulation's candidate pairs at the end and the bytes a frame allocates. Usage:
+/// crowd [N ...] [--profile] (enemy counts, default 50 200 400 800; --profile also prints every frame section's cost
+/// for each count).
 /// </summary>
 public sealed class CrowdNavigationBenchmark : IBenchmark
 {
@@ -26,8 +27,8 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         {
             counts = [50, 200, 400, 800];
         }
-        Console.WriteLine("| enemies | navigation step | physics-step callbacks | whole update | navigation per enemy | bytes per frame | digest |");
-        Console.WriteLine("|--------:|----------------:|-----------------------:|-------------:|---------------------:|----------------:|--------|");
+        Console.WriteLine("| enemies | navigation step | physics-step callbacks | physics world step | candidate pairs | whole update | navigation per enemy | bytes per frame | digest |");
+        Console.WriteLine("|--------:|----------------:|-----------------------:|-------------------:|----------------:|-------------:|---------------------:|----------------:|--------|");
         // A first, unreported and longer run lets the runtime's tiered compiler optimise the frame's code; without it
         // the first counts are measured partly on unoptimised code.
         MeasureCrowd(200, report: false, frames: 1500);
@@ -65,6 +66,8 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
         }
         var navigation = engine.Profile.Percentiles(FrameSection.Navigation).Median;
         var callbacks = engine.Profile.Percentiles(FrameSection.PhysicsCallbacks).Median;
+        var physics = engine.Profile.Percentiles(FrameSection.PhysicsWorldStep).Median;
+        var pairs = Platform.Physics.PhysicsWorld.Of(engine).Simulation.DynamicTree.HashSetInfo.Count;
         var whole = engine.Profile.Percentiles(FrameSection.WholeFrame).Median;
         var agents = Platform.Navigation.NavigationWorld.Of(engine).AgentCount;
         if (agents < count)
@@ -72,7 +75,7 @@ public sealed class CrowdNavigationBenchmark : IBenchmark
             Console.Error.WriteLine($"  note: {agents} of {count} enemies had their agent on at the end");
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {count,7} | {navigation,12:F3} ms | {callbacks,19:F3} ms | {whole,9:F3} ms | {navigation * 1000.0 / count,15:F2} µs | {bytes,15:F0} | {AgentDigest.Of(engine)} |"));
+            $"| {count,7} | {navigation,12:F3} ms | {callbacks,19:F3} ms | {physics,15:F3} ms | {pairs,15} | {whole,9:F3} ms | {navigation * 1000.0 / count,15:F2} µs | {bytes,15:F0} | {AgentDigest.Of(engine)} |"));
         return engine;
     }
 

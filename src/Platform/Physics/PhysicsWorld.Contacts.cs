@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, PairRecord> contacts = [];
     private readonly List<long> keyScratch = [];
     private readonly List<Arbiter> arbiterScratch = [];
+    private static readonly Comparison<Arbiter> byPairKey = (x, y) => PairKeyOf(x).CompareTo(PairKeyOf(y));
 
     /// <summary>Raised by the simulation for each of a contact's two bodies; the first body's call records it.</summary>
     private void OnBeginCollide(Arbiter arbiter, PhysicsBody self)
@@ -59,6 +60,8 @@ public sealed partial class PhysicsWorld
                 keyScratch.Add(key);
             }
         }
+        // The table fills in the order the simulation reports contacts, which changes from run to run: end them in pair order.
+        keyScratch.Sort();
         foreach (var key in keyScratch)
         {
             contacts.Remove(key, out var record);
@@ -84,6 +87,8 @@ public sealed partial class PhysicsWorld
                 arbiterScratch.Add(arbiter);
             }
         }
+        // The body keeps its contacts in the simulation's own order, which changes from run to run: end them in pair order.
+        arbiterScratch.Sort(byPairKey);
         foreach (var arbiter in arbiterScratch)
         {
             TryGetShapes(arbiter, out var a, out var b);
@@ -94,6 +99,12 @@ public sealed partial class PhysicsWorld
             }
         }
         arbiterScratch.Clear();
+    }
+
+    private static long PairKeyOf(Arbiter arbiter)
+    {
+        TryGetShapes(arbiter, out var a, out var b);
+        return PairRecord.KeyOf(a.Id, b.Id);
     }
 
     private static bool TryGetShapes(Arbiter arbiter, out ColliderShape a, out ColliderShape b)

@@ -6,6 +6,8 @@ namespace Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PendingEvent> pendingEvents = [];
+    private EventOrder[] orderScratch = [];
+    private PendingEvent[] eventScratch = [];
     private readonly HashSet<long> enteredTriggers = [];
     private readonly HashSet<long> enteredContacts = [];
     private readonly List<Component> receivers = [];
@@ -36,6 +38,43 @@ public sealed partial class PhysicsWorld
     }
 
     private void Queue(EventKind kind, in PairRecord pair) => pendingEvents.Add(new PendingEvent(kind, pair));
+
+    /// <summary>
+    /// The simulation reports the contacts of a step in the order of its pair table, which hashes with a seed that
+    /// changes from run to run; sorted by pair (the earlier-made collider first), the callbacks of one step come in the
+    /// same order on every run. The sort is stable, so a contact that began and ended in one step still enters first.
+    /// </summary>
+    private void PutInPairOrder(int start)
+    {
+        var events = pendingEvents;
+        var count = events.Count - start;
+        if (count < 2)
+        {
+            return;
+        }
+        if (orderScratch.Length < count)
+        {
+            orderScratch = new EventOrder[Math.Max(64, count * 2)];
+            eventScratch = new PendingEvent[orderScratch.Length];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            eventScratch[i] = events[start + i];
+            orderScratch[i] = new EventOrder(eventScratch[i].Pair.Key, i);
+        }
+        Array.Sort(orderScratch, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            events[start + i] = eventScratch[orderScratch[i].Index];
+        }
+        Array.Clear(eventScratch, 0, count);
+    }
+
+    /// <summary>An event's place in pair order; ties keep the order they were raised in.</summary>
+    private readonly record struct EventOrder(long Key, int Index) : IComparable<EventOrder>
+    {
+        public int CompareTo(EventOrder other) => Key != other.Key ? Key.CompareTo(other.Key) : Index.CompareTo(other.Index);
+    }
 
     /// <summary>
     /// Delivers the step's events in the order they happened: contacts that began or ended during the world step, then

@@ -57,7 +57,9 @@ public sealed partial class PhysicsWorld
             return;
         }
         SyncBeforeStep();
+        var firstStepEvent = pendingEvents.Count;
         world.Step(deltaSeconds, multiThread: false);
+        PutInPairOrder(firstStepEvent);
         SyncAfterStep();
         FindTriggerOverlaps();
     }
@@ -129,7 +131,11 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        shape.IsTrigger = collider.IsTrigger;
+        if (shape.IsTrigger == collider.IsTrigger)
+        {
+            return;
+        }
+        SetTriggerMode(shape, collider.IsTrigger);
         if (shape.IsTrigger)
         {
             AddTrigger(shape);

@@ -27,6 +27,57 @@ public class ContactTests
         Assert.Equal(["box:collision-exit:floor", "floor:collision-exit:box"], scene.Journal.Order());
     }
 
+    [Theory]
+    [InlineData(new[] { 3f, -5f, 8f, 0f, -2f, 6f, -8f, 1f })]
+    [InlineData(new[] { -8f, -6f, -4f, -2f, 0f, 2f, 4f, 6f, 8f, 10f })]
+    public void Contacts_that_begin_in_the_same_step_are_reported_in_the_order_the_bodies_were_made(float[] placesAlongX)
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Listen(scene.Floor());
+        for (var i = 0; i < placesAlongX.Length; i++)
+        {
+            // All at the same height, so they land in the same step.
+            scene.Box($"box{i}", new Vector3(placesAlongX[i], 1.5f, (i % 3) * 2f));
+        }
+
+        scene.Seconds(1f);
+
+        var landed = floor.GetComponent<PhysicsProbe>()!.Collisions.Select(c => c.SceneObject.Name).ToList();
+        Assert.Equal(Enumerable.Range(0, placesAlongX.Length).Select(i => $"box{i}"), landed);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2f, -2f, 0f, -1f, 1f }, false)]
+    [InlineData(new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f }, false)]
+    [InlineData(new[] { 2f, -2f, 0f, -1f, 1f }, true)]
+    [InlineData(new[] { 1.5f, -2.5f, 2.5f, -0.5f, 0.5f, -1.5f }, true)]
+    public void A_body_turned_trigger_or_switched_off_ends_its_contacts_in_the_order_the_others_were_made(float[] placesAlongX, bool switchedOff)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var platform = scene.Listen(scene.Box("platform", new Vector3(0f, 0.5f, 0f), size: new Vector3(7f, 1f, 2f)));
+        for (var i = 0; i < placesAlongX.Length; i++)
+        {
+            scene.Box($"box{i}", new Vector3(placesAlongX[i], 1.5f, 0f), size: new Vector3(0.8f, 1f, 0.8f));
+        }
+        scene.Seconds(1f);
+        var probe = platform.GetComponent<PhysicsProbe>()!;
+        probe.Journal.Clear();
+
+        if (switchedOff)
+        {
+            platform.GetComponent<BoxCollider>()!.Enabled = false;
+        }
+        else
+        {
+            platform.GetComponent<BoxCollider>()!.IsTrigger = true;
+        }
+        scene.Steps(1);
+
+        var ended = probe.Journal.Where(line => line.Contains(":collision-exit:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["floor", .. Enumerable.Range(0, placesAlongX.Length).Select(i => $"box{i}")], ended.Select(line => line[(line.LastIndexOf(':') + 1)..]));
+    }
+
     [Fact]
     public void A_collider_on_a_child_reaches_the_body_object_and_names_it_to_the_other_side()
     {

@@ -118,6 +118,27 @@ public class TriggerTests
         Assert.True(box.Transform.Position.X > restingAt + 0.3f, $"box stayed at x = {box.Transform.Position.X}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_turned_solid_around_a_resting_box_meets_it_in_the_next_steps(bool kinematicWall)
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var box = scene.Listen(scene.Box("box", new Vector3(0f, 0.5f, 0f)));
+        var wall = kinematicWall
+            ? scene.Box("wall", new Vector3(0.9f, 0.5f, 0f), kinematic: true, trigger: true, size: new Vector3(1f, 2f, 2f))
+            : scene.StaticBox("wall", new Vector3(0.9f, 0.5f, 0f), trigger: true, size: new Vector3(1f, 2f, 2f));
+        scene.Steps(5);
+        scene.Journal.Clear();
+
+        // Nothing moves: only the switch can bring the two together.
+        wall.GetComponent<BoxCollider>()!.IsTrigger = false;
+        scene.Steps(3);
+
+        Assert.Contains("box:collision-enter:wall", scene.Journal);
+    }
+
     [Fact]
     public void Disabled_colliders_and_inactive_objects_report_nothing()
     {

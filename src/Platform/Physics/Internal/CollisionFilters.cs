@@ -16,6 +16,19 @@ internal sealed class SolidPairFilter(PhysicsLayers layers) : IBroadPhaseFilter
 }
 
 /// <summary>
+/// The simulation's own pair filter (shapes of one body never pair) that also keeps every pair with a trigger out of
+/// its candidate list.
+/// </summary>
+internal static class SolidCandidates
+{
+    public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> Filter = Allows;
+
+    private static bool Allows(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not ColliderShape { IsTrigger: true } && proxyB is not ColliderShape { IsTrigger: true }
+        && Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB);
+}
+
+/// <summary>
 /// Stops a kinematic body from pressing a dynamic one downwards. Squeezed between a kinematic body and the floor, a
 /// dynamic body otherwise takes the downward push from the solver and can be shot through the floor; with the push
 /// kept horizontal, just as deep, it is shoved aside instead. Dynamic bodies can still stand on kinematic ones
