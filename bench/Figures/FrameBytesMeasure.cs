@@ -12,8 +12,8 @@ namespace Bench.Figures;
 /// The managed bytes the game's frame allocates in play once the process is warm (one game played first, unmeasured),
 /// with the autoplay rolling, shooting and knocking enemies out during the measured frames: the frames that start a
 /// roll count like any other. Each game's spiral pool fills as rolls overlap, so the figure is given twice: over every
-/// frame in play, and over the frames after the pool's last growth in that game (the pool warm). The autoplay's own
-/// look and decision runs outside the counted span.
+/// frame in play, and over the frames from the second after the pool's last growth in that game (the pool warm). The
+/// autoplay's own look and decision runs outside the counted span.
 /// </summary>
 public static class FrameBytesMeasure
 {
@@ -38,13 +38,14 @@ public static class FrameBytesMeasure
         {
             var frames = PlayOne(level, seed);
             all.AddRange(frames);
-            // Warm from the frame after the pool last grew.
+            // Warm from the second frame after the pool last grew: a spiral made in a frame has its first frame (its
+            // mesh and buffers made) at the start of the next one, which is still the making of it.
             var warmFrom = 0;
             for (var i = 1; i < frames.Count; i++)
             {
                 if (frames[i].Pool != frames[i - 1].Pool)
                 {
-                    warmFrom = i + 1;
+                    warmFrom = i + 2;
                 }
             }
             warm.AddRange(frames.Skip(warmFrom));

@@ -32,6 +32,7 @@ public class FinishLine : Component
 
     public FinishLineTrigger? trigger;
     public TextLabel? text;
+    private string?[] leftTexts = [];
     public List<Transform> doors = [];
     public SceneObject? doorCollider;
     public Transform? playerPos;
@@ -62,7 +63,24 @@ public class FinishLine : Component
         {
             return;
         }
-        text.Text = level.GetAICount().ToString(CultureInfo.InvariantCulture) + " left";
+        text.Text = LeftText(level.GetAICount());
+    }
+
+    /// <summary>
+    /// "N left", made once per count: the label is written at every knock-out, and the counts only go down from the
+    /// one the game starts with.
+    /// </summary>
+    private string LeftText(int count)
+    {
+        if (count < 0)
+        {
+            return count.ToString(CultureInfo.InvariantCulture) + " left";
+        }
+        if (count >= leftTexts.Length)
+        {
+            Array.Resize(ref leftTexts, count + 1);
+        }
+        return leftTexts[count] ??= count.ToString(CultureInfo.InvariantCulture) + " left";
     }
 
     public void OnGameStart() => UpdateText();

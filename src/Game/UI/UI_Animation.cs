@@ -7,7 +7,7 @@ namespace Game.UI;
 /// <summary>
 /// Animates one screen element with a tween, at the moment its <see cref="UI_Obj"/> asks for (<see cref="whenToPlay"/>).
 /// A subclass builds the tween in <see cref="Play"/>, stores it in <see cref="tween"/>, installs
-/// <see cref="OnTweenStart"/> as its start callback and ends with the base <see cref="Play"/>. Once the tween starts
+/// <see cref="TweenStartCallback"/> as its start callback and ends with the base <see cref="Play"/>. Once the tween starts
 /// running, the base holds it, applies the ease and the follow-up, and lets it go after <see cref="startDelay"/>.
 /// </summary>
 public class UI_Animation : Component
@@ -62,6 +62,7 @@ public class UI_Animation : Component
     public bool unscaledTime;
 
     private Action? playFollowUp;
+    private Action? tweenStartCallback;
     private bool playingChain;
 
     /// <summary>Starts the chained animations; a subclass calls this at the end of its own tween building.</summary>
@@ -142,6 +143,12 @@ public class UI_Animation : Component
             Invoke(nameof(StartTween), startDelay);
         }
     }
+
+    /// <summary>
+    /// <see cref="OnTweenStart"/> as one delegate made once, for a subclass to install as its tween's start callback
+    /// (an animation plays again each time its element shows, so a delegate per play would add up).
+    /// </summary>
+    protected Action TweenStartCallback => tweenStartCallback ??= OnTweenStart;
 
     /// <summary>Puts the outermost tween a subclass built (its sequence, or its only tween) on this animation's clock.</summary>
     protected Tween OnItsClock(Tween outermost) => unscaledTime ? outermost.SetUpdate(TweenUpdate.UnscaledFrame) : outermost;

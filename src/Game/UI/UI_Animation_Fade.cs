@@ -19,12 +19,12 @@ public class UI_Animation_Fade : UI_Animation
         var sequence = Engine.Tweens().Sequence();
         if (element.GetComponent<UIImage>() is { } image)
         {
-            tween = image.TweenAlpha(fadeValue, duration).OnStart(OnTweenStart);
+            tween = image.TweenAlpha(fadeValue, duration).OnStart(TweenStartCallback);
             sequence.Append(tween);
         }
         else if (element.GetComponent<UIText>() is { } letters)
         {
-            tween = letters.TweenAlpha(fadeValue, duration).OnStart(OnTweenStart);
+            tween = letters.TweenAlpha(fadeValue, duration).OnStart(TweenStartCallback);
             sequence.Append(tween);
         }
         if (element.GetComponent<UIText>() is { HasOutline: true } outlined)

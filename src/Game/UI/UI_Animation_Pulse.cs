@@ -17,7 +17,7 @@ public class UI_Animation_Pulse : UI_Animation
     public override void Play()
     {
         var element = Element().Transform;
-        var up = element.TweenScale(new Vector3(scaleUp.X, scaleUp.Y, 0f), scaleUpDuration).OnStart(OnTweenStart);
+        var up = element.TweenScale(new Vector3(scaleUp.X, scaleUp.Y, 0f), scaleUpDuration).OnStart(TweenStartCallback);
         var down = element.TweenScale(new Vector3(scaleDown.X, scaleDown.Y, 0f), scaleDownDuration);
         OnItsClock(Engine.Tweens().Sequence().Append(up).Append(down));
         tween = down;

@@ -31,7 +31,7 @@ public class UI_Animation_SlideToPosition : UI_Animation
         else
         {
             var end = element.AnchoredPositionFor(moveHere.GetScreenPosition());
-            tween = element.Transform.TweenLocalPosition(new Vector3(end, element.Transform.LocalPosition.Z), duration).OnStart(OnTweenStart);
+            tween = element.Transform.TweenLocalPosition(new Vector3(end, element.Transform.LocalPosition.Z), duration).OnStart(TweenStartCallback);
             OnItsClock(tween);
         }
         base.Play();

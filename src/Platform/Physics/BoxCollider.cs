@@ -24,6 +24,16 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive() => new BoxShape(1f);
 
+    internal override bool ResetPrimitive(RigidBodyShape primitive)
+    {
+        if (primitive is not BoxShape box)
+        {
+            return false;
+        }
+        box.Size = Vector3.One;
+        return true;
+    }
+
     internal override bool FitPrimitive(RigidBodyShape primitive, Vector3 absoluteScale)
     {
         var box = (BoxShape)primitive;

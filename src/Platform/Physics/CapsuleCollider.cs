@@ -79,6 +79,17 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive() => new CapsuleShape(0.5f, 1f);
 
+    internal override bool ResetPrimitive(RigidBodyShape primitive)
+    {
+        if (primitive is not CapsuleShape capsule)
+        {
+            return false;
+        }
+        capsule.Radius = 0.5f;
+        capsule.Length = 1f;
+        return true;
+    }
+
     internal override bool FitPrimitive(RigidBodyShape primitive, Vector3 absoluteScale)
     {
         var capsule = (CapsuleShape)primitive;

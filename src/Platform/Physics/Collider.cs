@@ -20,6 +20,9 @@ public abstract class Collider : Component
     private PhysicsMaterial? material;
     private ColliderShape? shape;
 
+    /// <summary>The world shape dropped by <see cref="RenewWorldShape"/>, made new in place when the collider joins again.</summary>
+    private ColliderShape? spentShape;
+
     /// <summary>Switchable at run time; a change takes effect from the next physics step.</summary>
     public bool IsTrigger
     {
@@ -80,7 +83,11 @@ public abstract class Collider : Component
     /// <summary>The world's shape for this collider, made on first use.</summary>
     internal ColliderShape GetOrCreateShape()
     {
-        shape ??= new ColliderShape(this, CreatePrimitive());
+        if (shape is null)
+        {
+            shape = spentShape is { } spent && spent.TryRenew() ? spent : new ColliderShape(this, CreatePrimitive());
+            spentShape = null;
+        }
         return shape;
     }
 
@@ -94,6 +101,8 @@ public abstract class Collider : Component
     {
         if (shape is { Host: null, PendingAttach: false } && !IsRegistered)
         {
+            // Kept to be made new in place (see ColliderShape.TryRenew): a roll started from the pool allocates nothing.
+            spentShape = shape;
             shape = null;
         }
     }
@@ -126,6 +135,12 @@ public abstract class Collider : Component
 
     /// <summary>A new primitive of this collider's kind, at unit size; <see cref="FitPrimitive"/> sizes it.</summary>
     internal abstract RigidBodyShape CreatePrimitive();
+
+    /// <summary>
+    /// Puts a primitive of <see cref="CreatePrimitive"/>'s back as that method makes it, for a spent shape made new in
+    /// place; false when this kind cannot (a new primitive is made instead).
+    /// </summary>
+    internal virtual bool ResetPrimitive(RigidBodyShape primitive) => false;
 
     /// <summary>Sizes the primitive for the object's world scale (absolute values); true when anything changed.</summary>
     internal abstract bool FitPrimitive(RigidBodyShape primitive, Vector3 absoluteScale);

@@ -12,10 +12,25 @@ public sealed partial class PhysicsWorld
     private readonly List<Arbiter> arbiterScratch = [];
     private static readonly Comparison<Arbiter> byPairKey = (x, y) => PairKeyOf(x).CompareTo(PairKeyOf(y));
 
-    /// <summary>Raised by the simulation for each of a contact's two bodies; the first body's call records it.</summary>
-    private void OnBeginCollide(Arbiter arbiter, PhysicsBody self)
+    /// <summary>
+    /// One handler shared by every body, so a body entering the world makes no delegate of its own.
+    /// </summary>
+    private Action<Arbiter> onBeginCollide = null!;
+    private Action<Arbiter> onEndCollide = null!;
+
+    private void InitContacts()
     {
-        if (arbiter.Body1 != self.Body || !TryGetShapes(arbiter, out var a, out var b))
+        onBeginCollide = OnBeginCollide;
+        onEndCollide = OnEndCollide;
+    }
+
+    /// <summary>
+    /// Raised by the simulation for a contact's first body, then its second: the first call records it, the second
+    /// finds it recorded.
+    /// </summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (arbiter.Body1.Tag is not PhysicsBody || !TryGetShapes(arbiter, out var a, out var b))
         {
             return;
         }
@@ -33,9 +48,10 @@ public sealed partial class PhysicsWorld
         Queue(EventKind.CollisionEnter, record);
     }
 
-    private void OnEndCollide(Arbiter arbiter, PhysicsBody self)
+    /// <summary>Raised for both bodies like the start; the first call ends the contact, the second finds it gone.</summary>
+    private void OnEndCollide(Arbiter arbiter)
     {
-        if (arbiter.Body1 != self.Body || !TryGetShapes(arbiter, out var a, out var b))
+        if (arbiter.Body1.Tag is not PhysicsBody || !TryGetShapes(arbiter, out var a, out var b))
         {
             return;
         }

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld
         onLayerChanged = OnLayerChanged;
         Layers.MatrixChanged += OnMatrixChanged;
         InitEvents();
+        InitContacts();
         InitQueries();
     }
 
@@ -97,7 +98,8 @@ public sealed partial class PhysicsWorld
         var body = world.CreateRigidBody();
         body.Position = transform.Position;
         body.Orientation = transform.Rotation;
-        var host = new PhysicsBody(body, transform, rigidbody) { SyncedVersion = transform.Version };
+        var host = rigidbody.TakeSpentHost()?.Renew(body) ?? new PhysicsBody(body, transform, rigidbody);
+        host.SyncedVersion = transform.Version;
         AddBody(host);
         rigidbody.Attach(host);
         MarkSubtreeForAttach(rigidbody.SceneObject);
@@ -151,9 +153,11 @@ public sealed partial class PhysicsWorld
 
     private void OnLayerChanged(SceneObject item)
     {
-        foreach (var component in item.Components)
+        // By index: the components seen through their read-only list would box an enumerator on every change.
+        var components = item.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Collider { Shape: { Host: { } host } shape } && shape.Layer != item.Layer)
+            if (components[i] is Collider { Shape: { Host: { } host } shape } && shape.Layer != item.Layer)
             {
                 shape.Layer = item.Layer;
                 DropContactsNoLongerAllowed(host, shape);
@@ -173,8 +177,8 @@ public sealed partial class PhysicsWorld
     {
         host.Slot = bodies.Count;
         bodies.Add(host);
-        host.Body.BeginCollide += arbiter => OnBeginCollide(arbiter, host);
-        host.Body.EndCollide += arbiter => OnEndCollide(arbiter, host);
+        host.Body.BeginCollide += onBeginCollide;
+        host.Body.EndCollide += onEndCollide;
     }
 
     private void RemoveBody(PhysicsBody host)

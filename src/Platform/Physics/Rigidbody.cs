@@ -25,6 +25,8 @@ public sealed partial class Rigidbody : Component
 
     internal PhysicsBody? Body { get; private set; }
 
+    private PhysicsBody? spentHost;
+
     /// <summary>Moved only by code and never by forces or contacts. Switchable at run time; the velocity is kept.</summary>
     public bool IsKinematic
     {
@@ -195,7 +197,22 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    internal void Detach() => Body = null;
+    internal void Detach()
+    {
+        if (Body is { Shapes.Count: 0 } spent)
+        {
+            spentHost = spent;
+        }
+        Body = null;
+    }
+
+    /// <summary>The host this component had in the world last, to be used again when it rejoins; null when none.</summary>
+    internal PhysicsBody? TakeSpentHost()
+    {
+        var spent = spentHost;
+        spentHost = null;
+        return spent;
+    }
 
     private void ApplyMotionType(PhysicsBody body)
     {

@@ -24,6 +24,16 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreatePrimitive() => new SphereShape(0.5f);
 
+    internal override bool ResetPrimitive(RigidBodyShape primitive)
+    {
+        if (primitive is not SphereShape sphere)
+        {
+            return false;
+        }
+        sphere.Radius = 0.5f;
+        return true;
+    }
+
     internal override bool FitPrimitive(RigidBodyShape primitive, Vector3 absoluteScale)
     {
         var sphere = (SphereShape)primitive;

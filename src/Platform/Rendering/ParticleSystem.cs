@@ -116,6 +116,19 @@ public sealed partial class ParticleSystem : Component, IDrawListItem
         IsPlaying = ParticleCount > 0;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> live particles now (at most <see cref="MaxParticles"/>), so a system
+    /// that is used again and again, on a pooled object, does not grow its storage in the middle of play.
+    /// </summary>
+    public void ReserveParticles(int count)
+    {
+        var wanted = Math.Min(count, Math.Max(MaxParticles, 16));
+        if (wanted > particles.Length)
+        {
+            Array.Resize(ref particles, wanted);
+        }
+    }
+
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => ParticleCount = 0;
 

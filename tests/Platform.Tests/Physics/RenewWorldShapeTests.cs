@@ -14,7 +14,7 @@ public class RenewWorldShapeTests
         var scene = new PhysicsScene();
         var pooled = scene.StaticBox("pooled", Vector3.Zero).GetComponent<BoxCollider>()!;
         scene.Steps(1);
-        var oldShape = pooled.Shape!;
+        var oldId = pooled.Shape!.ShapeId;
         pooled.SceneObject.SetActive(false);
         var later = scene.StaticBox("made later", new Vector3(5f, 0f, 0f)).GetComponent<BoxCollider>()!;
         scene.Steps(1);
@@ -26,8 +26,10 @@ public class RenewWorldShapeTests
         pooled.SceneObject.SetActive(true);
         scene.Steps(1);
 
-        Assert.Equal(!renew, ReferenceEquals(oldShape, pooled.Shape));
-        Assert.Equal(renew, pooled.Shape!.Id > later.Shape!.Id);
+        // The simulation's own ids order its contact pairs: a renewed shape takes new ones, as a new shape would.
+        Assert.Equal(!renew, oldId == pooled.Shape!.ShapeId);
+        Assert.Equal(renew, pooled.Shape.ShapeId > later.Shape!.ShapeId);
+        Assert.Equal(renew, pooled.Shape.Id > later.Shape.Id);
         Assert.True(pooled.IsInWorld);
         Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, PhysicsLayers.AllLayers, out _));
     }

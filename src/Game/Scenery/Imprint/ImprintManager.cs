@@ -40,6 +40,7 @@ public class ImprintManager : Component
 
     private Action<byte[]>? rewriteTexture;
     private float writtenOpacity;
+    private ImprintHeightMap? rewrittenMap;
     private bool nothingDrawn;
 
     protected override void OnCreate() => self = this;
@@ -139,8 +140,13 @@ public class ImprintManager : Component
         {
             // Nothing draws the marks: the texture is rewritten from the map only if someone reads it.
             writtenOpacity = MarkOpacity;
-            var map = HeightMap;
-            rewriteTexture ??= pixels => ImprintableGround.WriteDepths(map.Memory, pixels, writtenOpacity);
+            // The map is kept in a field, not captured from a local: a captured local would make a closure on every
+            // upload, the delegate made once or not.
+            if (rewriteTexture is null)
+            {
+                rewrittenMap = HeightMap;
+                rewriteTexture = pixels => ImprintableGround.WriteDepths(rewrittenMap!.Memory, pixels, writtenOpacity);
+            }
             HeightTexture.Repaint(rewriteTexture);
         }
         else

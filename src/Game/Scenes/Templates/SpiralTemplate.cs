@@ -100,7 +100,7 @@ public static class SpiralTemplate
         var item = root.CreateChild(name);
         // Kicked up and back towards the player, as turf torn from the ground would be.
         item.Transform.LocalEulerAngles = new Vector3(-55f, 180f, 0f);
-        return item.AddComponent<ParticleSystem>(p =>
+        var system = item.AddComponent<ParticleSystem>(p =>
         {
             p.StartColor = color;
             p.EndColor = color.WithAlpha(0f);
@@ -113,5 +113,9 @@ public static class SpiralTemplate
             p.EmissionRateOverTime = 0f;
             p.Loop = true;
         });
+        // A spiral is pooled and rolls again and again, each roll perhaps larger than the last: room for its most
+        // dust now, so a reused spiral's dust never grows its storage in play.
+        system.ReserveParticles(system.MaxParticles);
+        return system;
     }
 }

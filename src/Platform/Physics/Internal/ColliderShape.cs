@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -46,4 +48,37 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive)
     public Quaternion PlacedRotation { get; set; } = Quaternion.Identity;
 
     public bool IsStaticPair(ColliderShape other) => Host!.IsStaticHost && other.Host!.IsStaticHost;
+
+    /// <summary>
+    /// Makes this spent shape (out of the world) what a new one made now would be: the primitive back at its unit
+    /// size, placed nowhere, and fresh simulation ids taken in the order a new primitive and its wrapper take them.
+    /// The ids order contact pairs and the tree, so the simulation runs as it would with a new shape. False, and
+    /// nothing changed, for a primitive the collider cannot put back (a new shape is made then).
+    /// </summary>
+    public bool TryRenew()
+    {
+        if (Host is not null || PendingAttach || !Collider.ResetPrimitive(OriginalShape))
+        {
+            return false;
+        }
+        ShapeIdOf(OriginalShape) = World.RequestId();
+        ShapeIdOf(this) = World.RequestId();
+        Translation = JVector.Zero;
+        Transformation = JMatrix.Identity;
+        IsTrigger = false;
+        Layer = 0;
+        Id = 0;
+        TriggerSlot = -1;
+        TreeRank = 0;
+        SyncedVersion = -1;
+        GeometryDirty = true;
+        PlacedScale = default;
+        PlacedTranslation = default;
+        PlacedRotation = Quaternion.Identity;
+        return true;
+    }
+
+    /// <summary>The simulation gives a shape its id once, when made; a renewed shape takes a new one the same way.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(Shape.ShapeId))]
+    private static extern ref ulong ShapeIdOf(Shape shape);
 }

@@ -18,7 +18,7 @@ internal sealed class PhysicsBody
         body.Tag = this;
     }
 
-    public RigidBody Body { get; }
+    public RigidBody Body { get; private set; }
 
     /// <summary>The transform whose world pose is the body's pose.</summary>
     public Transform Owner { get; }
@@ -64,6 +64,30 @@ internal sealed class PhysicsBody
     public Vector3 VelocityBeforeDrive { get; set; }
 
     public Vector3 AngularVelocityBeforeDrive { get; set; }
+
+    /// <summary>
+    /// Makes this spent host (out of the world, no shapes) what a new one for the same owner would be, on the new
+    /// simulation body <paramref name="body"/>: a rigid body enabled again allocates no host of its own.
+    /// </summary>
+    public PhysicsBody Renew(RigidBody body)
+    {
+        Body = body;
+        body.Tag = this;
+        Slot = -1;
+        SyncedVersion = -1;
+        BeforeFirstStep = true;
+        MassDirty = true;
+        MaterialDirty = true;
+        Driven = false;
+        DrivenByMoveCall = false;
+        Carried = false;
+        WasActive = true;
+        DriveTargetPosition = default;
+        DriveTargetRotation = Quaternion.Identity;
+        VelocityBeforeDrive = default;
+        AngularVelocityBeforeDrive = default;
+        return this;
+    }
 
     public bool IsDynamic => Body.MotionType == MotionType.Dynamic;
 
