@@ -9,13 +9,13 @@ namespace Platform.Window.Drawing;
 /// <summary>
 /// Draws what is made of flat quads in the world: round shadows, trails, sprites, particles and text labels, all into
 /// rlgl's batch with depth test on and depth writes off, so they blend over the meshes drawn before them; sprites and
-/// labels farthest first, so they overlap one another the right way round. Shadows and
+/// labels farthest first, so they overlap one another the right way round; labels of a <see cref="LabelGroup"/>
+/// are decluttered first (see EffectsDrawer.Labels.cs). Shadows and
 /// untextured particles are soft spots drawn by <see cref="DiscShader"/>; the rest use rlgl's own shader.
 /// </summary>
-internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, LabelAtlas labels, DiscShader disc, Platform.Core.Engine engine)
+internal sealed partial class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, LabelAtlas labels, DiscShader disc, Platform.Core.Engine engine)
 {
     private readonly FarToNear<SpriteRenderer> spriteOrder = new();
-    private readonly FarToNear<TextLabel> labelOrder = new();
 
     public void DrawShadows(RenderWorld world, in CameraView view)
     {
@@ -92,7 +92,8 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         spriteOrder.Clear();
         foreach (var sprite in world.Sprites.Items)
         {
-            if (!view.Sees(sprite.SceneObject.Layer) || sprite.Color.A <= 0f)
+            // A sprite attached to a label is drawn beside it, in the labels' pass.
+            if (sprite.AttachedTo is not null || !view.Sees(sprite.SceneObject.Layer) || sprite.Color.A <= 0f)
             {
                 continue;
             }
@@ -217,77 +218,5 @@ internal sealed class EffectsDrawer(TextureLibrary textures, FontLibrary fonts, 
         {
             Raylib.EndShaderMode();
         }
-    }
-
-    /// <summary>
-    /// Draws the labels that may be hidden by scenery, or (<paramref name="onTop"/>) those drawn over everything;
-    /// farthest first, so where labels overlap the nearer one is read.
-    /// </summary>
-    public void DrawLabels(RenderWorld world, in CameraView view, bool onTop)
-    {
-        labelOrder.Clear();
-        foreach (var label in world.TextLabels.Items)
-        {
-            if (label.DrawOnTop != onTop || label.Text.Length == 0 || label.Color.A <= 0f || !view.Sees(label.SceneObject.Layer))
-            {
-                continue;
-            }
-            var center = world.DrawnPosition(label.Transform);
-            var height = label.FontSize * label.Transform.LossyScale.Y;
-            var depth = Vector3.Dot(center - view.Position, view.Forward);
-            if (label.FadeWithDistance?.Factor(depth) is <= 0f)
-            {
-                continue;
-            }
-            if (height > 0f && view.Frustum.Intersects(center, height * 8f))
-            {
-                labelOrder.Add(label, depth);
-            }
-        }
-        var atlasSize = (float)LabelAtlas.Size;
-        var page = 0;
-        QuadWriter.Begin(labels.Page(0));
-        foreach (var label in labelOrder.Sorted())
-        {
-            var transform = label.Transform;
-            var center = world.DrawnPosition(transform);
-            var scale = transform.LossyScale;
-            var height = label.FontSize * scale.Y;
-            var entry = labels.Get(label.Text, fonts.Get(label.FontName));
-            if (entry.Page != page)
-            {
-                QuadWriter.End();
-                page = entry.Page;
-                QuadWriter.Begin(labels.Page(page));
-            }
-            // The atlas cell holds a margin around the letters; a line is GlyphPixels of its height.
-            var cellHeight = height * entry.Fill.Height / LabelAtlas.GlyphPixels;
-            var cellWidth = cellHeight * entry.WidthPerHeight * (scale.X / MathF.Max(1e-6f, scale.Y));
-            // Not facing the camera, the label lies in the object's XY plane and reads along +X, seen from −Z.
-            var rotation = label.FaceCamera ? Quaternion.Identity : world.DrawnRotation(transform);
-            var right = label.FaceCamera ? view.Right : Vector3.Transform(Vector3.UnitX, rotation);
-            var up = label.FaceCamera ? view.Up : Vector3.Transform(Vector3.UnitY, rotation);
-            var shift = label.Alignment switch
-            {
-                TextAlignment.Left => cellWidth * 0.5f,
-                TextAlignment.Right => -cellWidth * 0.5f,
-                _ => 0f,
-            };
-            var middle = center + right * shift;
-            var color = label.Color;
-            if (label.FadeWithDistance is { } fade)
-            {
-                color = color.WithAlpha(color.A * fade.Factor(Vector3.Dot(center - view.Position, view.Forward)));
-            }
-            if (label.OutlineColor.A > 0f)
-            {
-                QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A),
-                    new Vector2(entry.Rim.X / atlasSize, entry.Rim.Y / atlasSize), new Vector2((entry.Rim.X + entry.Rim.Width) / atlasSize, (entry.Rim.Y + entry.Rim.Height) / atlasSize));
-            }
-            QuadWriter.Quad(middle, right * (cellWidth * 0.5f), up * (cellHeight * 0.5f), color,
-                new Vector2(entry.Fill.X / atlasSize, entry.Fill.Y / atlasSize), new Vector2((entry.Fill.X + entry.Fill.Width) / atlasSize, (entry.Fill.Y + entry.Fill.Height) / atlasSize));
-        }
-        QuadWriter.End();
-        labelOrder.Clear();
     }
 }

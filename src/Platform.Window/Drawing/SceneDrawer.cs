@@ -110,7 +110,8 @@ internal sealed class SceneDrawer : IDisposable
             ? RaylibConvert.Orthographic(camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
             : RaylibConvert.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         var viewMatrix = RaylibConvert.ViewMatrix(position, right, up, forward);
-        var view = new CameraView(position, right, up, forward, ViewFrustum.FromViewProjection(Matrix4x4.Multiply(projection, viewMatrix)), camera.CullingMask);
+        var view = new CameraView(position, right, up, forward, ViewFrustum.FromViewProjection(Matrix4x4.Multiply(projection, viewMatrix)), camera.CullingMask,
+            camera.Orthographic ? camera.OrthographicSize : MathF.Tan(camera.FieldOfView * MathF.PI / 360f), camera.Orthographic);
 
         Begin3D(projection, viewMatrix);
         SetLight(world);

@@ -39,6 +39,9 @@ public sealed class SpriteRenderer : Component, IDrawListItem
     /// <summary>Higher draws later (on top of lower ones at the same place).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>The label this sprite is drawn with (see <see cref="TextLabel.AttachedSprite"/>), or null.</summary>
+    public TextLabel? AttachedTo { get; internal set; }
+
     /// <summary>Joins the render world's sprites: drawn from the next drawn frame.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).Sprites.Add(this);
 

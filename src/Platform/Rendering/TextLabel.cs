@@ -11,6 +11,7 @@ namespace Platform.Rendering;
 public sealed class TextLabel : Component, IDrawListItem
 {
     private string text = string.Empty;
+    private SpriteRenderer? attachedSprite;
 
     int IDrawListItem.DrawListSlot { get; set; } = -1;
 
@@ -44,6 +45,43 @@ public sealed class TextLabel : Component, IDrawListItem
 
     /// <summary>Never hidden behind scenery when true (drawn after the scene without depth test).</summary>
     public bool DrawOnTop { get; set; }
+
+    /// <summary>
+    /// The labels that must not overlap this one on screen; null (the default) is drawn wherever it is. See
+    /// <see cref="LabelGroup"/>.
+    /// </summary>
+    public LabelGroup? Group { get; set; }
+
+    /// <summary>
+    /// A sprite drawn with the label rather than on its own (a flag by a name): just left of the text,
+    /// <see cref="AttachedSpriteGap"/> apart and level with its middle, whatever the sprite's own position; it fades
+    /// and hides with the label and counts in its screen rectangle. Drawn only while both are enabled on active objects.
+    /// </summary>
+    public SpriteRenderer? AttachedSprite
+    {
+        get => attachedSprite;
+        set
+        {
+            if (attachedSprite?.AttachedTo == this)
+            {
+                attachedSprite.AttachedTo = null;
+            }
+            attachedSprite = value;
+            if (value is not null)
+            {
+                value.AttachedTo = this;
+            }
+        }
+    }
+
+    /// <summary>World units (before the object's scale) between the text's left edge and the attached sprite.</summary>
+    public float AttachedSpriteGap { get; set; } = 0.1f;
+
+    /// <summary>How much of the label its group lets show, 0..1, eased each drawn frame; unused outside a group.</summary>
+    internal float GroupVisibility { get; set; }
+
+    /// <summary>The drawn frame whose decision <see cref="GroupVisibility"/> last followed.</summary>
+    internal long GroupVisibilityFrame { get; set; } = -1;
 
     /// <summary>Joins the render world's labels: drawn from the next drawn frame.</summary>
     protected internal override void OnEnable() => RenderWorld.Of(Engine).TextLabels.Add(this);

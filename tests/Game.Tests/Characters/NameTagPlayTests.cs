@@ -33,6 +33,22 @@ public class NameTagPlayTests
     }
 
     [Fact]
+    public void Every_tag_of_the_level_is_in_the_name_tags_group_with_its_own_flag_attached()
+    {
+        var world = new EnemyWorld(Crowd);
+        world.Seconds(0.5f);
+
+        var tags = RenderWorld.Of(world.Engine).TextLabels.Items.ToArray().Where(l => l.SceneObject.Name == "Name").ToList();
+        var skins = world.Enemies("near").Select(e => e.GetSkin()!).ToList();
+
+        Assert.All(skins, skin => Assert.Contains(skin.nameText!, tags));
+        Assert.All(tags, tag => Assert.Same(Game.Scenes.Templates.NameTagBuilder.Group, tag.Group));
+        Assert.All(skins, skin => Assert.Same(skin.countryFlag, skin.nameText!.AttachedSprite));
+        Assert.All(skins, skin => Assert.Same(skin.nameText, skin.countryFlag!.AttachedTo));
+        Assert.True(Game.Scenes.Templates.NameTagBuilder.Group.MaxShown <= 12);
+    }
+
+    [Fact]
     public void Tags_float_over_their_running_enemies_and_go_when_the_enemy_dies()
     {
         var world = new EnemyWorld(Crowd);

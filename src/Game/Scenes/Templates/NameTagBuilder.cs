@@ -27,6 +27,15 @@ public static class NameTagBuilder
     /// <summary>Tags fade out between these depths from the camera: a far crowd's names would only pile up.</summary>
     public static readonly DistanceFade Fade = new(26f, 34f);
 
+    /// <summary>
+    /// Every character's tag: names never overlap on screen, the nearest show first, and only a dozen at once, so the
+    /// names by the way read and the crowd behind them stays visible.
+    /// </summary>
+    public static readonly LabelGroup Group = new("Name Tags") { MaxShown = 12 };
+
+    /// <summary>Tag units between the name's left edge and its flag.</summary>
+    public const float FlagGap = 0.12f;
+
     public static readonly Color TextColor = Color.White;
     public static readonly Color RimColor = new(0.08f, 0.08f, 0.12f, 0.85f);
 
@@ -52,6 +61,9 @@ public static class NameTagBuilder
             // Shown once a flag is drawn for the name.
             s.Enabled = false;
         });
+        label.Group = Group;
+        label.AttachedSprite = flag;
+        label.AttachedSpriteGap = FlagGap;
         skin.namePosition = point.Transform;
         skin.nameParent = tag.Transform;
         skin.nameText = label;
