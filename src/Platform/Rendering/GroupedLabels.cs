@@ -3,7 +3,7 @@ namespace Platform.Rendering;
 /// <summary>
 /// One drawn frame's labels that belong to a <see cref="LabelGroup"/>, with their screen rectangles: decides group by
 /// group which show (<see cref="ScreenDeclutter"/>) and eases each label's <see cref="TextLabel.GroupVisibility"/>
-/// towards it. The drawer fills it as it gathers the labels in view; the buffers are reused, so a frame allocates
+/// towards it; one that is to show waits while a label still fading out covers its place. The drawer fills it as it gathers the labels in view; the buffers are reused, so a frame allocates
 /// nothing once they have grown.
 /// </summary>
 internal sealed class GroupedLabels
@@ -17,6 +17,8 @@ internal sealed class GroupedLabels
     private float[] groupPriorities = new float[64];
     private int[] groupMembers = new int[64];
     private bool[] shown = new bool[64];
+    private float[] clearPriorities = new float[64];
+    private bool[] clear = new bool[64];
 
     /// <summary>How many labels were added since the last <see cref="Clear"/>.</summary>
     public int Count { get; private set; }
@@ -48,6 +50,8 @@ internal sealed class GroupedLabels
             Array.Resize(ref groupPriorities, size);
             Array.Resize(ref groupMembers, size);
             Array.Resize(ref shown, size);
+            Array.Resize(ref clearPriorities, size);
+            Array.Resize(ref clear, size);
         }
         labels[Count] = label;
         rects[Count] = rect;
@@ -82,6 +86,7 @@ internal sealed class GroupedLabels
                 members++;
             }
             declutter.Resolve(groupRects.AsSpan(0, members), groupPriorities.AsSpan(0, members), group.MaxShown, shown.AsSpan(0, members));
+            HoldWhileCovered(members);
             var step = group.FadeSeconds > 0f ? deltaSeconds / group.FadeSeconds : 1f;
             for (var m = 0; m < members; m++)
             {
@@ -91,10 +96,40 @@ internal sealed class GroupedLabels
                     continue;
                 }
                 label.GroupVisibilityFrame = frame;
-                label.GroupVisibility = shown[m]
-                    ? MathF.Min(1f, label.GroupVisibility + step)
-                    : MathF.Max(0f, label.GroupVisibility - step);
+                if (!shown[m])
+                {
+                    label.GroupVisibility = MathF.Max(0f, label.GroupVisibility - step);
+                }
+                else if (clear[m])
+                {
+                    label.GroupVisibility = MathF.Min(1f, label.GroupVisibility + step);
+                }
             }
         }
     }
+
+    /// <summary>
+    /// Sets <c>clear</c> for the labels to show whose place no label still fading out covers: the others wait at
+    /// their visibility, so a name fades in only once the one it replaces is gone and two never show overlapped.
+    /// </summary>
+    private void HoldWhileCovered(int members)
+    {
+        var fadingOut = false;
+        for (var m = 0; m < members; m++)
+        {
+            var visible = labels[groupMembers[m]].GroupVisibility > 0f;
+            fadingOut |= !shown[m] && visible;
+            // Those fading out are placed first, then those to show; the rest take no part.
+            clearPriorities[m] = shown[m] ? groupPriorities[m] : visible ? groupPriorities[m] - FadingOutFirst : float.NaN;
+        }
+        if (!fadingOut)
+        {
+            shown.AsSpan(0, members).CopyTo(clear);
+            return;
+        }
+        declutter.Resolve(groupRects.AsSpan(0, members), clearPriorities.AsSpan(0, members), int.MaxValue, clear.AsSpan(0, members));
+    }
+
+    // More than any depth a label is drawn at: puts the labels fading out ahead of every label to show.
+    private const float FadingOutFirst = 1e5f;
 }

@@ -37,6 +37,38 @@ public class GroupedLabelsTests
     }
 
     [Fact]
+    public void A_nearer_label_that_takes_a_place_waits_until_the_one_there_has_faded_out()
+    {
+        var (there, nearer) = TwoLabels(Tags);
+        var grouped = new GroupedLabels();
+        var frame = 0L;
+        void Frame(bool withNearer)
+        {
+            grouped.Clear();
+            grouped.Add(there, new ScreenBox(0f, 0f, 1f, 0.2f), 5f);
+            if (withNearer)
+            {
+                grouped.Add(nearer, new ScreenBox(0.5f, 0.1f, 1.5f, 0.3f), 2f);
+            }
+            grouped.Resolve(0.025f, frame++);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(withNearer: false);
+        }
+        Assert.Equal(1f, there.GroupVisibility, 3);
+
+        for (var i = 0; i < 12; i++)
+        {
+            Frame(withNearer: true);
+            Assert.True(there.GroupVisibility == 0f || nearer.GroupVisibility == 0f, $"both show at frame {i}: {there.GroupVisibility}, {nearer.GroupVisibility}");
+        }
+
+        Assert.Equal(0f, there.GroupVisibility, 3);
+        Assert.Equal(1f, nearer.GroupVisibility, 3);
+    }
+
+    [Fact]
     public void A_shown_label_keeps_its_place_against_one_only_a_little_nearer()
     {
         var (first, second) = TwoLabels(Tags);
