@@ -38,19 +38,22 @@ internal sealed class CharacterParts
         var tag = root.CreateChild("NameTag", new Vector3(0f, 2.25f, 0f));
         tag.Transform.LocalScale = new Vector3(0.32f / NameTagBuilder.FontSize);
         tag.AddComponent<Billboard>();
-        tag.CreateChild("Name").AddComponent<TextLabel>(label =>
+        var text = tag.CreateChild("Name").AddComponent<TextLabel>(label =>
         {
             label.Text = name;
             label.FontSize = NameTagBuilder.FontSize;
             label.OutlineColor = new Color(0f, 0f, 0f, 0.8f);
         });
         var flags = FlagSheet.Shared.Sprites;
-        tag.CreateChild("Flag", CharacterSkin.FlagPosition(name.Length)).AddComponent<SpriteRenderer>(flag =>
+        var flag = tag.CreateChild("Flag", CharacterSkin.FlagPosition(name.Length)).AddComponent<SpriteRenderer>(s =>
         {
-            flag.Sprite = flags[(name.Aggregate(17, (hash, c) => hash * 31 + c) & int.MaxValue) % flags.Count];
-            flag.Size = NameTagBuilder.FlagSize;
-            flag.FaceCamera = true;
+            s.Sprite = flags[(name.Aggregate(17, (hash, c) => hash * 31 + c) & int.MaxValue) % flags.Count];
+            s.Size = NameTagBuilder.FlagSize;
+            s.FaceCamera = true;
         });
+        text.Group = NameTagBuilder.Group;
+        text.AttachedSprite = flag;
+        text.AttachedSpriteGap = NameTagBuilder.FlagGap;
         return root;
     }
 
