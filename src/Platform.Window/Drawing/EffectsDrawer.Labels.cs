@@ -35,8 +35,6 @@ internal sealed partial class EffectsDrawer
             var depth = Vector3.Dot(center - view.Position, view.Forward);
             if (label.FadeWithDistance?.Factor(depth) is <= 0f || height <= 0f || !view.Frustum.Intersects(center, height * 8f))
             {
-                // Out of sight a grouped label starts again from hidden, so it fades in when it comes back.
-                label.GroupVisibility = 0f;
                 continue;
             }
             labelOrder.Add(label, depth);

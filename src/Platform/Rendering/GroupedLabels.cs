@@ -65,7 +65,8 @@ internal sealed class GroupedLabels
 
     /// <summary>
     /// Decides which labels show and moves each one's visibility towards it by <paramref name="deltaSeconds"/> of its
-    /// group's fade. A label is eased once per <paramref name="frame"/> even when several cameras draw it.
+    /// group's fade. A label is eased once per <paramref name="frame"/> even when several cameras draw it; one that was
+    /// not drawn in the frame before starts from hidden.
     /// </summary>
     public void Resolve(float deltaSeconds, long frame)
     {
@@ -78,6 +79,11 @@ internal sealed class GroupedLabels
                 if (label.Group != group)
                 {
                     continue;
+                }
+                if (label.GroupVisibilityFrame < frame - 1)
+                {
+                    // Not drawn last frame (out of view): it starts again from hidden and fades in.
+                    label.GroupVisibility = 0f;
                 }
                 groupMembers[members] = i;
                 groupRects[members] = rects[i];

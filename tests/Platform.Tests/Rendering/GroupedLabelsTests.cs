@@ -109,6 +109,28 @@ public class GroupedLabelsTests
     }
 
     [Fact]
+    public void A_label_back_in_view_fades_in_again_rather_than_showing_at_once()
+    {
+        var (label, _) = TwoLabels(Tags);
+        var grouped = new GroupedLabels();
+        void Frame(long frame)
+        {
+            grouped.Clear();
+            grouped.Add(label, new ScreenBox(0f, 0f, 1f, 0.2f), 5f);
+            grouped.Resolve(0.025f, frame);
+        }
+        for (var frame = 0L; frame < 4; frame++)
+        {
+            Frame(frame);
+        }
+        Assert.Equal(1f, label.GroupVisibility, 3);
+
+        Frame(9);
+
+        Assert.Equal(0.25f, label.GroupVisibility, 3);
+    }
+
+    [Fact]
     public void A_label_drawn_by_two_cameras_in_one_frame_is_eased_once()
     {
         var (label, _) = TwoLabels(Tags);
