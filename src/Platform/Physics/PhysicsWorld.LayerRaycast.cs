@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 using Platform.Physics.Internal;
@@ -75,12 +76,9 @@ public sealed partial class PhysicsWorld
         normal = JVector.Zero;
         distance = 0f;
         var count = 0;
-        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+        for (var layers = (uint)queryMask; layers != 0; layers &= layers - 1)
         {
-            if ((queryMask & (1 << layer)) != 0)
-            {
-                count += shapesOnLayer[layer].Count;
-            }
+            count += shapesOnLayer[BitOperations.TrailingZeroCount(layers)].Count;
         }
         // With one leaf the tree tests no box at all; with about as many candidates as leaves the walk is as cheap.
         if (count > FewColliders || count * 2 > tree.Proxies.Count)
@@ -90,13 +88,9 @@ public sealed partial class PhysicsWorld
         var nodes = tree.Nodes;
         var best = float.IsPositiveInfinity(lambdaLimit) ? float.MaxValue : lambdaLimit;
         ColliderShape? nearest = null;
-        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+        for (var layers = (uint)queryMask; layers != 0; layers &= layers - 1)
         {
-            if ((queryMask & (1 << layer)) == 0)
-            {
-                continue;
-            }
-            var list = shapesOnLayer[layer];
+            var list = shapesOnLayer[BitOperations.TrailingZeroCount(layers)];
             for (var i = 0; i < list.Count; i++)
             {
                 var shape = list[i];
