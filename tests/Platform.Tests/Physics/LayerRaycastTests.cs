@@ -16,7 +16,7 @@ public class LayerRaycastTests
 
     /// <summary>
     /// Floors in a grid of blocks that touch and overlap at equal heights, a few raised, turned ramps, a trigger and a
-    /// moving kinematic slab on the floor layer; a crowd of capsules and some crates on other layers.
+    /// moving kinematic slab and convex wedges on the floor layer; a crowd of capsules and some crates on other layers.
     /// </summary>
     private static (PhysicsScene Scene, List<SceneObject> Crowd, SceneObject Slab) CrowdedLevel()
     {
@@ -37,6 +37,18 @@ public class LayerRaycastTests
             var ramp = scene.StaticBox($"ramp {i}", new Vector3(2f + i * 3f, 0.2f, 6f + (i % 3) * 4f), size: new Vector3(2f, 0.5f, 6f));
             ramp.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.4f, 0.25f + i * 0.05f, 0f);
             ramp.Layer = FloorLayer;
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            // Wedges rising from the floor's top to a raised block's top, as a level's ramps do.
+            var wedge = scene.Test.Engine.CreateObject($"wedge {i}");
+            wedge.Transform.Position = new Vector3(i * 6f + 1f, 0f, 2f + i * 5f);
+            wedge.AddComponent<ConvexCollider>(c => c.Points =
+            [
+                new(-1.5f, -1f, -2f), new(1.5f, -1f, -2f), new(-1.5f, -1f, 2f), new(1.5f, -1f, 2f),
+                new(-1.5f, 0f, -2f), new(1.5f, 0f, -2f), new(-1.5f, 0.75f, 2f), new(1.5f, 0.75f, 2f),
+            ]);
+            wedge.Layer = FloorLayer;
         }
         var zone = scene.StaticBox("zone on the floor layer", new Vector3(8f, 1f, 8f), trigger: true, size: new Vector3(3f, 3f, 3f));
         zone.Layer = FloorLayer;
