@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
         host.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shape.Host = host;
         host.Shapes.Add(shape);
+        AddToLayer(shape);
         attachedShapes++;
         sweepStale = true;
         if (shape.IsTrigger)
@@ -136,6 +137,7 @@ public sealed partial class PhysicsWorld
         RemoveTrigger(shape);
         host.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         host.Shapes.Remove(shape);
+        RemoveFromLayer(shape);
         attachedShapes--;
         sweepStale = true;
         shape.Host = null;

@@ -37,10 +37,8 @@ public sealed partial class PhysicsWorld
         var unit = direction / length;
         queryMask = layerMask;
         queryTriggers = triggers == TriggerQuery.Include;
-        var tree = world.DynamicTree;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin, unit, rayFilter, rayStartsOutside, out var proxy, out var normal, out var distance)
-            : tree.RayCast(origin, unit, MathF.BitIncrement(maxDistance), rayFilter, rayStartsOutside, out proxy, out normal, out distance);
+        var limit = float.IsPositiveInfinity(maxDistance) ? maxDistance : MathF.BitIncrement(maxDistance);
+        var found = CastQueryRay(origin, unit, limit, out var proxy, out var normal, out var distance);
         if (!found || proxy is not ColliderShape shape)
         {
             return false;

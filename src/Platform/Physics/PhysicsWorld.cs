@@ -159,7 +159,9 @@ public sealed partial class PhysicsWorld
         {
             if (components[i] is Collider { Shape: { Host: { } host } shape } && shape.Layer != item.Layer)
             {
+                RemoveFromLayer(shape);
                 shape.Layer = item.Layer;
+                AddToLayer(shape);
                 DropContactsNoLongerAllowed(host, shape);
             }
         }

@@ -31,6 +31,9 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive)
     /// <summary>Index in the world's trigger list, or -1.</summary>
     public int TriggerSlot { get; set; } = -1;
 
+    /// <summary>Index in the world's list of colliders on this shape's layer, or -1.</summary>
+    public int LayerSlot { get; set; } = -1;
+
     /// <summary>Where the trigger sweep last found this shape in the order of the simulation's tree.</summary>
     public int TreeRank { get; set; }
 
