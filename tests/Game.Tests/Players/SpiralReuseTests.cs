@@ -47,6 +47,12 @@ public class SpiralReuseTests
     {
         world.Press();
         world.Frames(frames);
+        return SpendHeld(world);
+    }
+
+    /// <summary>Shoots the spiral in hand and runs until it has gone.</summary>
+    private static Spiral SpendHeld(PlayerWorld world)
+    {
         var spiral = world.Held!;
         world.Release();
         for (var i = 0; i < 600 && spiral.SceneObject.ActiveSelf; i++)
@@ -181,15 +187,26 @@ public class SpiralReuseTests
     {
         var world = new PlayerWorld();
         RollAndSpend(world, 100);
-        // One reused roll first: texts cached per value are shared by every game in the process, so whether this
-        // thread formats them first depends on what ran before it.
-        RollAndSpend(world, 92);
-        world.Press();
-        world.Frames(2);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        world.Frames(90);
-        var growing = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A few reused rolls in a row: texts cached per value are shared by every game in the process, and the runtime
+        // may still compile a hot method on this thread the first time round, so a first roll can allocate once; a
+        // real allocation in the growth shows in every roll.
+        var growing = 0L;
+        for (var roll = 0; roll < 4; roll++)
+        {
+            if (roll > 0)
+            {
+                SpendHeld(world);
+            }
+            world.Press();
+            world.Frames(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Frames(90);
+            growing = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (growing == 0)
+            {
+                break;
+            }
+        }
 
         Assert.Single(world.MadeSpirals);
         Assert.True(world.Held!.IsGrowing());

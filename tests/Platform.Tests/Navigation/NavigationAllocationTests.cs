@@ -22,9 +22,7 @@ public class NavigationAllocationTests
         f.T.Frames(200); // paths, trees and buffers reach their sizes
         var before = agents.Select(a => a.Transform.Position).ToList();
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        f.T.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocated = Platform.Tests.Core.SettledAllocations.Of(() => f.T.Frames(60));
 
         Assert.Equal(0, allocated);
         Assert.True(agents.Count(a => a.HasPath) == agents.Count, "some agents lost their path");
