@@ -10,8 +10,16 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class AnimationPose
 {
+    // A clip names its bones in the same order every time it samples, with the same string objects, so the bone
+    // named by the k-th write since the last clear is remembered by reference: a crowd's thousands of writes a frame
+    // skip hashing the name. A different name at that place (another clip, another order) looks it up again.
+    private const int RememberedWrites = 32;
+
     private readonly Dictionary<string, int> indexOf;
     private readonly int[] mirrorOf;
+    private readonly string?[] rememberedNames = new string?[RememberedWrites];
+    private readonly int[] rememberedIndices = new int[RememberedWrites];
+    private int writes;
 
     internal AnimationPose(Dictionary<string, int> indexOf, int[] mirrorOf)
     {
@@ -38,7 +46,7 @@ public sealed class AnimationPose
     /// <summary>Turns a bone from its rest rotation, in its parent's space; a bone the rig lacks is ignored.</summary>
     public void Rotate(string bone, Quaternion rotation)
     {
-        if (indexOf.TryGetValue(bone, out var i))
+        if (IndexOf(bone) is var i and >= 0)
         {
             Rotations[i] = rotation;
         }
@@ -47,7 +55,7 @@ public sealed class AnimationPose
     /// <summary>Moves a bone from its rest position, in units of its parent's space.</summary>
     public void Offset(string bone, Vector3 offset)
     {
-        if (indexOf.TryGetValue(bone, out var i))
+        if (IndexOf(bone) is var i and >= 0)
         {
             Offsets[i] = offset;
         }
@@ -67,6 +75,24 @@ public sealed class AnimationPose
     {
         Array.Fill(Rotations, Quaternion.Identity);
         Array.Clear(Offsets);
+        writes = 0;
+    }
+
+    /// <summary>The rig's index of a bone, or -1 when the rig lacks it.</summary>
+    private int IndexOf(string bone)
+    {
+        var k = writes;
+        if (k >= RememberedWrites)
+        {
+            return indexOf.TryGetValue(bone, out var late) ? late : -1;
+        }
+        writes = k + 1;
+        if (!ReferenceEquals(rememberedNames[k], bone))
+        {
+            rememberedNames[k] = bone;
+            rememberedIndices[k] = indexOf.TryGetValue(bone, out var found) ? found : -1;
+        }
+        return rememberedIndices[k];
     }
 
     internal void CopyFrom(AnimationPose other)

@@ -43,6 +43,8 @@ internal sealed class BoneBinding
     /// <summary>Writes a pose onto the bones, touching only those whose values change.</summary>
     public void Apply(AnimationPose pose)
     {
+        var rotations = pose.Rotations;
+        var offsets = pose.Offsets;
         for (var i = 0; i < bones.Length; i++)
         {
             var bone = bones[i];
@@ -50,8 +52,8 @@ internal sealed class BoneBinding
             {
                 continue;
             }
-            var rotation = restRotations[i] * pose.Rotations[i];
-            var position = restPositions[i] + pose.Offsets[i];
+            var rotation = restRotations[i] * rotations[i];
+            var position = restPositions[i] + offsets[i];
             if (!AnimationPose.NearlySame(rotation, bone.LocalRotation) || !AnimationPose.NearlySame(position, bone.LocalPosition))
             {
                 bone.SetLocalPositionAndRotation(position, rotation);

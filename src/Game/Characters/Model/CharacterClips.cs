@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
+using Platform.Mathematics;
 using static Game.Characters.Model.CharacterBones;
 
 namespace Game.Characters.Model;
@@ -38,12 +39,14 @@ public static partial class CharacterClips
 
     private static void SampleRun(float t, AnimationParameters parameters, AnimationPose pose)
     {
-        RunLegs(t, pose, lean: 12f);
-        var swing = MathF.Sin(MathF.Tau * t);
+        var swing = RunLegs(t, pose, lean: 12f);
         pose.Rotate(LeftArm, -50f * swing, 0f, -8f);
         pose.Rotate(RightArm, 50f * swing, 0f, 8f);
         pose.Rotate(Head, -8f, -6f * swing, 0f);
     }
+
+    // Turned once: the head holds this turn all through the clip.
+    private static readonly Quaternion WinRunHead = Rotation.FromEuler(-10f, 0f, 0f);
 
     private static void SampleWinRun(float t, AnimationParameters parameters, AnimationPose pose)
     {
@@ -51,14 +54,15 @@ public static partial class CharacterClips
         var wave = MathF.Sin(MathF.Tau * 2f * t);
         pose.Rotate(LeftArm, -165f + 12f * wave, 0f, -18f);
         pose.Rotate(RightArm, -165f - 12f * wave, 0f, 18f);
-        pose.Rotate(Head, -10f, 0f, 0f);
+        pose.Rotate(Head, WinRunHead);
     }
 
     private static void SampleWin(float t, AnimationParameters parameters, AnimationPose pose)
     {
         // A hop every cycle: up over the first half, landing at mid-cycle, knees soaking it up after.
-        var hop = MathF.Max(0f, MathF.Sin(MathF.Tau * t));
-        var crouch = MathF.Max(0f, -MathF.Sin(MathF.Tau * t));
+        var bounce = MathF.Sin(MathF.Tau * t);
+        var hop = MathF.Max(0f, bounce);
+        var crouch = MathF.Max(0f, -bounce);
         pose.Offset(Hips, new Vector3(0f, 0.3f * hop * hop - 0.12f * crouch, 0f));
         pose.Rotate(LeftLeg, -25f * crouch - 10f * hop, 0f, -4f);
         pose.Rotate(RightLeg, -25f * crouch - 10f * hop, 0f, 4f);
@@ -71,8 +75,11 @@ public static partial class CharacterClips
         pose.Rotate(Head, -12f, 0f, -6f * wave);
     }
 
-    /// <summary>Legs, hips and torso of a run stride; the left foot is forward a quarter into the cycle.</summary>
-    private static void RunLegs(float t, AnimationPose pose, float lean)
+    /// <summary>
+    /// Legs, hips and torso of a run stride; the left foot is forward a quarter into the cycle. Gives the stride's
+    /// swing, so the arms can follow it without working it out again.
+    /// </summary>
+    private static float RunLegs(float t, AnimationPose pose, float lean)
     {
         var phase = MathF.Tau * t;
         var swing = MathF.Sin(phase);
@@ -84,5 +91,6 @@ public static partial class CharacterClips
         // The knee folds most while its foot swings back up under the body.
         pose.Rotate(LeftShin, 40f + 35f * lift, 0f, 0f);
         pose.Rotate(RightShin, 40f - 35f * lift, 0f, 0f);
+        return swing;
     }
 }
