@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Objects;
 using Platform.Physics;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.Physics;
 
@@ -71,10 +72,12 @@ public class ReusedWorldPartsTests
         part.Layer = 3;
         part.Layer = 0;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Cycle();
-        part.Layer = 3;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = SettledAllocations.Of(() =>
+        {
+            part.Layer = 0;
+            Cycle();
+            part.Layer = 3;
+        });
 
         Assert.Equal(0, bytes);
         Assert.Same(holder.GetComponent<Rigidbody>(), box.AttachedRigidbody);

@@ -91,6 +91,20 @@ public class TriggerSearchTests
     [InlineData(nameof(TriggerSearch.Sweep))]
     public void A_trigger_crowd_packing_together_allocates_nothing_as_its_overlaps_multiply(string search)
     {
+        // Three fresh crowds: tables that grow as overlaps multiply show in each, while the runtime's one-off work of
+        // compiling the overlap code (which tests running at the same time may or may not have done) shows in one.
+        var crowds = Enumerable.Range(0, 3).Select(_ => PackCrowd(search)).ToList();
+        var entered = crowds[0].Entered;
+        var bytes = crowds.Min(c => c.Bytes);
+
+        // Packed, each member overlaps at least the four beside it, and each pair enters on both sides.
+        Assert.InRange(entered, 2 * 2 * 7 * 6, int.MaxValue);
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>A fresh scene's crowd of trigger capsules packing together: the enters counted and the bytes the packing allocated.</summary>
+    private static (int Entered, long Bytes) PackCrowd(string search)
+    {
         var scene = new PhysicsScene();
         scene.World.TriggerSearch = Enum.Parse<TriggerSearch>(search);
         scene.Floor();
@@ -118,10 +132,7 @@ public class TriggerSearchTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         Move(0.05f, 1f, 60);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Packed, each member overlaps at least the four beside it, and each pair enters on both sides.
-        Assert.InRange(members.Sum(m => m.GetComponent<EnterCounter>()!.Entered), 2 * 2 * side * (side - 1), int.MaxValue);
-        Assert.Equal(0, bytes);
+        return (members.Sum(m => m.GetComponent<EnterCounter>()!.Entered), bytes);
     }
 
     /// <summary>Members on a square grid whose spacing shrinks from 3 units (apart) to 0.9 (touching the four beside).</summary>

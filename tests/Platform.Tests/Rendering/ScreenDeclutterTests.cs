@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Rendering;
+using Platform.Tests.Core;
 
 namespace Platform.Tests.Rendering;
 
@@ -77,11 +78,13 @@ public class ScreenDeclutterTests
         declutter.Resolve(rects, depths, 12, shown);
         declutter.Resolve(rects, depths, int.MaxValue, shown);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        declutter.Resolve(rects, depths, 12, shown);
-        declutter.Resolve(rects, depths, int.MaxValue, shown);
+        var allocated = SettledAllocations.Of(() =>
+        {
+            declutter.Resolve(rects, depths, 12, shown);
+            declutter.Resolve(rects, depths, int.MaxValue, shown);
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

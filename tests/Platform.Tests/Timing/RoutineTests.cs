@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform.Objects;
+using Platform.Tests.Core;
 using Platform.Timing;
 
 namespace Platform.Tests.Timing;
@@ -107,9 +108,7 @@ public class RoutineTests
         t.Frames(10);
         var ticks = hosts.Sum(h => h.Ticks);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Frames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SettledAllocations.Of(() => t.Frames(120));
 
         Assert.Equal(0, allocated);
         Assert.True(hosts.Sum(h => h.Ticks) > ticks + 20 * 20);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests.Core;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -53,14 +54,15 @@ public class TweenAllocationTests
         t.Frames(1); // all completed and pooled
         Assert.Equal(32, t.Tweens().PooledCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        var allocated = SettledAllocations.Of(() =>
         {
-            box.TweenPositionX(1f, 0f).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep).Kill();
-            image.TweenAlpha(0f, 1f).Kill();
-            image.TweenFill(1f, 1f).Kill();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 10; i++)
+            {
+                box.TweenPositionX(1f, 0f).SetEase(Ease.Linear).SetUpdate(TweenUpdate.PhysicsStep).Kill();
+                image.TweenAlpha(0f, 1f).Kill();
+                image.TweenFill(1f, 1f).Kill();
+            }
+        });
 
         Assert.Equal(0, allocated);
     }
